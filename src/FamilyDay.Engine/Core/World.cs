@@ -46,6 +46,9 @@ public sealed class World : IDisposable
     public static bool HasCurrent => _current is not null;
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>This frame's input, filled by the host before <see cref="Update"/>.</summary>
+    public Hosting.InputState Input { get; } = new();
     public FaultMode FaultMode { get; set; }
     public string ActiveSceneName { get; private set; } = "";
     public IReadOnlyList<SceneObject> Roots => _roots;
@@ -383,6 +386,7 @@ public sealed class World : IDisposable
             LoadSceneNow(next);
         }
         foreach (var s in _systems) s.EndOfFrame();
+        Input.EndFrame();
     }
 
     void RunPendingStarts()

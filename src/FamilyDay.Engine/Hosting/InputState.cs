@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace FamilyDay.Engine.Hosting;
+
+/// <summary>
+/// What the player did this frame, filled by the host (keyboard, mouse, gamepad) or by a test or built-in player
+/// before the world's update. Pointer coordinates are in UI reference units (see the UI layout).
+/// </summary>
+public sealed class InputState
+{
+    public Vector2 Pointer;
+    public bool PointerDown;
+    public bool PointerPressed;
+    public bool PointerReleased;
+
+    /// <summary>Walking from keys or the left stick: x to the right, y forward, each -1..1.</summary>
+    public Vector2 Move;
+
+    /// <summary>Driving from keys, stick and triggers, each 0..1 (steer -1..1).</summary>
+    public float Throttle;
+    public float Brake;
+    public float Steer;
+
+    /// <summary>Esc or the gamepad's Start/B this frame: back or pause.</summary>
+    public bool Back;
+
+    /// <summary>Gamepad A or Enter this frame: press the focused button.</summary>
+    public bool Submit;
+
+    /// <summary>Clears the one-frame flags after the frame has used them.</summary>
+    public void EndFrame()
+    {
+        PointerPressed = PointerReleased = Back = Submit = false;
+    }
+}
