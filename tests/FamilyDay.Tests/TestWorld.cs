@@ -14,7 +14,8 @@ public sealed class TestWorld : IDisposable
     public TestWorld(ISceneSource? scenes = null)
     {
         PrefStore.Data = new PrefData();
-        Platform.Current = Platform = new RecordingPlatform("app.familyday.test");
+        Platform = new RecordingPlatform("app.familyday.test");
+        FamilyDay.Engine.Hosting.Platform.Current = Platform;
         AudioListener.Volume = 1f;
         World = new World(scenes, FaultMode.Throw);
     }
