@@ -1,4 +1,7 @@
+using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Prefs;
 
 namespace FamilyDay.Tests;
 
@@ -7,7 +10,17 @@ public sealed class TestWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public TestWorld(ISceneSource? scenes = null) => World = new World(scenes, FaultMode.Throw);
+    /// <summary>Each test starts from empty preferences, a recording platform and full listener volume.</summary>
+    public TestWorld(ISceneSource? scenes = null)
+    {
+        PrefStore.Data = new PrefData();
+        Platform = new RecordingPlatform("app.familyday.test");
+        FamilyDay.Engine.Hosting.Platform.Current = Platform;
+        AudioListener.Volume = 1f;
+        World = new World(scenes, FaultMode.Throw);
+    }
+
+    public RecordingPlatform Platform { get; }
 
     public World World { get; }
 
