@@ -1,7 +1,9 @@
-using System.Collections;
 using FamilyDay.Engine;
 using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Physics;
+using FamilyDay.Engine.Prefs;
 using FamilyDay.Engine.Ui;
+using FamilyDay.Prefs;
 
 namespace FamilyDay.Play;
 
@@ -109,27 +111,175 @@ public partial class KoGameManager : Behaviour
     public int KoScore;
     public int KoCurrentFather;
 
-    // Clock and instructions
-    public void KoShowInstruction() { }
-    public void KoShowOKButton() { }
-    public IEnumerator ShowInstructionPannel(float val) { yield break; }
-    public void KoshowMiniInstruction(string str) { }
-    public void KoShowMiniInsString() { }
+    int _shownClockSeconds = int.MinValue;
 
-    // Hand-over
-    public void KoChangeFatherToVehicleControl() { }
-    public IEnumerator KoChangeFatherToVehicleControl02() { yield break; }
-    public void KoChangeVehicleToFatherControl() { }
-    public IEnumerator KoChangeVehicleToFatherControl02() { yield break; }
+    SceneObject FatherFigure => KoFather[KoCurrentFather];
+    SceneObject FatherCamera => KoFatherCamera[KoCurrentFather];
+    UiLayer FatherControls => KoFatherCanvas!.GetComponent<UiLayer>()!;
+    UiLayer DrivingControls => KoVehicleCanvas!.GetComponent<UiLayer>()!;
+    VehicleController Engine => KoVehicle!.GetComponent<VehicleController>()!;
+    Body CarBody => KoVehicle!.GetComponent<Body>()!;
 
-    // Results
-    public void KoLevelCompleted() { }
-    public IEnumerator KoShowLevelComplete() { yield break; }
-    public void KoWatchVideoForExtraTime() { }
-    public void SkipPopUp() { }
-    public void GetExtraTime() { }
-    public IEnumerator KoShowLevelFail() { yield break; }
-    public void KoWatchVideoFor500Coins() { }
-    public void Get500Coins() { }
-    public IEnumerator ShowScoreAfterAd() { yield break; }
+    protected override void Awake()
+    {
+        Instance = this;
+        KoGameMap!.SetActive(true);
+    }
+
+    protected override void Start()
+    {
+        KoisLevelComplete = false;
+        KoOkButton!.SetActive(false);
+        Kolevel = PrefStore.GetInt(KoPrefKeys.CurrentLevel);
+        KoCurrentFather = PrefStore.GetInt(KoPrefKeys.CurrentFather);
+        // The game stores only valid values; anything else (a scene opened by hand) plays as level 1 with the first father.
+        if (Kolevel < 1 || Kolevel > KoLevels.Length) Kolevel = 1;
+        if (KoCurrentFather < 0 || KoCurrentFather >= KoFather.Length) KoCurrentFather = 0;
+
+        foreach (var root in KoLevels) root.SetActive(false);
+        KoLevels[Kolevel - 1].SetActive(true);
+        SetUpLevel();
+        KoScore = 500;
+    }
+
+    void SetUpLevel()
+    {
+        FatherFigure.Transform.PlaceAt(KoFatherPosition[Kolevel - 1].Transform);
+        switch (Kolevel)
+        {
+            case 1:
+                SetFatherActive(true);
+                KoVehicle!.SetActive(false);
+                ParkCar(null);
+                SetOldDress(true);
+                StartTyping(300, "Its morning time. Wake up your children for school", "Go to kids room following arrow");
+                break;
+            case 2:
+                SetFatherActive(true);
+                ParkCar(KoVehiclePosition[0]);
+                SetOldDress(true);
+                StartTyping(240, "Bring breakfast for kids from shoping mall", "Pick up wallet from ground floar");
+                break;
+            case 3:
+                SetFatherActive(true);
+                ParkCar(KoVehiclePosition[1]);
+                SetOldDress(true);
+                StartTyping(240, "Go to shoping mall to purchase breakfast", "Enter the shoping mall to purchase food items");
+                break;
+            case 4:
+                FatherControls.Enabled = false;
+                ParkCar(KoVehiclePosition[2]);
+                SetOldDress(true);
+                KoL3BasketInHand[KoCurrentFather].SetActive(true);
+                KoL4CutScene!.SetActive(true);
+                StartAfterOpening(4, 240, "Serve the breakfast to your wife and kids", "Place Basket in the kitchen shelf");
+                break;
+            case 5:
+                FatherControls.Enabled = false;
+                ParkCar(KoVehiclePosition[2]);
+                SetOldDress(true);
+                StartAfterOpening(5, 240, "kids are ready for School. Drop them in the school", "Change the dress in the washroom");
+                break;
+            case 6:
+                SetFatherActive(false);
+                FatherControls.Enabled = false;
+                KoVehicle!.Transform.PlaceAt(KoVehiclePosition[4].Transform);
+                KoVehicleCamera!.SetActive(true);
+                DrivingControls.Enabled = true;
+                CarBody.IsKinematic = false;
+                SetOldDress(false);
+                StartTyping(240, "Refeul your vehicle and reach office", "Reach at feul station to refuel your vehicle");
+                break;
+            case 7:
+            case 8:
+            case 9:
+                SetFatherActive(true);
+                FatherControls.Enabled = true;
+                ParkCar(KoVehiclePosition[Kolevel - 2]);
+                CarBody.IsKinematic = true;
+                SetOldDress(false);
+                StartTyping(240, Kolevel switch
+                {
+                    7 => "Go to hospital to buy medicine for your wife",
+                    8 => "Go to super market to buy lunch item for your family",
+                    _ => "Go to pet shop to buy pet for kids",
+                }, "Sit in the car..");
+                break;
+            case 10:
+                FatherControls.Enabled = false;
+                ParkCar(KoVehiclePosition[8]);
+                SetOldDress(false);
+                StartAfterOpening(5, 240, "Pick the kids from school and give them suprise that you have buy a new Pet for them", "Sit in the car");
+                break;
+        }
+    }
+
+    void SetFatherActive(bool active)
+    {
+        FatherFigure.SetActive(active);
+        FatherCamera.SetActive(active);
+    }
+
+    /// <summary>The car stands at its marker (or where it is) with its camera and controls off and its engine stopped.</summary>
+    void ParkCar(SceneObject? marker)
+    {
+        if (marker is not null) KoVehicle!.Transform.PlaceAt(marker.Transform);
+        KoVehicleCamera!.SetActive(false);
+        DrivingControls.Enabled = false;
+        Engine.StopEngine();
+    }
+
+    void SetOldDress(bool old) => m_Renderer!.MainTexture = old ? KoFatherTextureOld : KoFatherTextureNew;
+
+    void StartTyping(float seconds, string instruction, string firstMini)
+    {
+        StoreTexts(seconds, instruction, firstMini);
+        KoShowInstruction();
+    }
+
+    void StartAfterOpening(float wait, float seconds, string instruction, string firstMini)
+    {
+        StoreTexts(seconds, instruction, firstMini);
+        KoMiniInstruction!.SetActive(false);
+        StartRoutine(ShowInstructionPannel(wait));
+    }
+
+    void StoreTexts(float seconds, string instruction, string firstMini)
+    {
+        KoLevelTime = seconds;
+        KoLevelStr = instruction;
+        KoMiniLevelStr = firstMini;
+    }
+
+    protected override void Update()
+    {
+        if (!KoTimeStop)
+        {
+            if (KoLevelTime >= 0)
+            {
+                KoLevelTime -= GameTime.DeltaTime;
+                KoCurrentTime = (int)KoLevelTime;
+                ShowClock();
+            }
+            else
+            {
+                KoTimeStop = true;
+                KoWatchVideoPopUp!.SetActive(true);
+            }
+        }
+        if (isPressOk)
+        {
+            KoMiniInstruction!.SetActive(true);
+            KoShowMiniInsString();
+            isPressOk = false;
+        }
+    }
+
+    // The text changes once a second, so it is only formatted then.
+    void ShowClock()
+    {
+        if (KoCurrentTime == _shownClockSeconds) return;
+        _shownClockSeconds = KoCurrentTime;
+        KoLevelTimeText!.Text = (KoCurrentTime / 60).ToString("00") + ":" + (KoCurrentTime % 60).ToString("00");
+    }
 }

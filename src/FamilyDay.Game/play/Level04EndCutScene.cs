@@ -9,5 +9,12 @@ public class Level04EndCutScene : Behaviour
     public SceneObject? KoSceneCamera;
     public SceneObject? KoFatherCamera;
 
-    public IEnumerator KoSceneEnd() { yield break; }
+    protected override void Start() => StartRoutine(KoSceneEnd());
+
+    public IEnumerator KoSceneEnd()
+    {
+        yield return Wait.Seconds(7);
+        var game = KoGameManager.Instance;
+        if (game.IsAlive()) game.KoLevelCompleted();
+    }
 }
