@@ -125,7 +125,8 @@ public partial class KoGameManager
     static IEnumerator RunText(Label label, string target, float seconds)
     {
         var random = new Random(target.Length);
-        for (float t = 0; t < seconds; t += GameTime.DeltaTime)
+        double start = GameTime.Time;
+        for (double t = 0; t + 1e-6 < seconds; t = GameTime.Time - start)
         {
             int settled = (int)(target.Length * t / seconds);
             var chars = target.ToCharArray();
