@@ -34,6 +34,7 @@ public sealed class PlayMenuTests : IDisposable
         Assert.Same(game, KoGameManager.Instance);
         _p.Frames(1);
         Assert.NotSame(game, KoGameManager.Instance);
+        _p.Frames(1);
         Assert.Equal(10, _p.Game.Kolevel);
         Assert.False(_p.Game.KoLoadingPanel!.ActiveSelf);
     }
