@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyDay.Engine;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Physics;
+using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
 using FamilyDay.Play;
 
@@ -31,10 +32,12 @@ public sealed class PlaySceneSource : ISceneSource
         car.AddComponent<Body>().IsKinematic = true;
         game.KoVehicle = car;
         game.KoVehicleCamera = w.CreateObject("CarCamera");
+        game.KoVehicleCamera.AddComponent<Camera>();
         game.KoVehicleCanvas = Layer(w, "DrivingControls");
         game.KoVehiclePosition = Markers(w, "CarMarker", 9, 100);
         game.KoFather = Objects(w, "Father", 8, active: false);
         game.KoFatherCamera = Objects(w, "FatherCamera", 8, active: false);
+        foreach (var camera in game.KoFatherCamera) camera.AddComponent<Camera>();
         game.KoFatherCanvas = Layer(w, "FootControls");
         game.KoFatherPosition = Markers(w, "FatherMarker", 10, 200);
         game.KoLevels = Objects(w, "Level", 10, active: true);
@@ -67,6 +70,13 @@ public sealed class PlaySceneSource : ISceneSource
         game.KoLevelTimeText = LabelObject(w, "Clock", hud).GetComponent<Label>();
         game.KoLevelTimeText!.Text = "--:--";
         ui.KoPausePanel = w.CreateObject("Pause", hud, active: false);
+
+        var guidance = w.CreateObject("Guidance").AddComponent<KoGuidanceArrow>();
+        guidance.KoArrow = w.CreateObject("Arrow", guidance.SceneObject);
+        guidance.KoEdgeMarker = w.CreateObject("EdgeMarker", hud);
+        var marker = guidance.KoEdgeMarker.AddComponent<Image>();
+        marker.OffsetMin = new Vector2(-20, -20);
+        marker.OffsetMax = new Vector2(20, 20);
 
         var box = w.CreateObject("DialogueBox", hud, active: false);
         game.dialougeBox = box;
