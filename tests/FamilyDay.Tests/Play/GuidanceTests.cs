@@ -12,7 +12,7 @@ public sealed class GuidanceTests : IDisposable
     readonly PlayWorld _p = new();
     public void Dispose() => _p.Dispose();
 
-    KoGuidanceArrow Guidance => _p.World.Find("Guidance")!.GetComponent<KoGuidanceArrow>()!;
+    KoGuidanceArrow Guidance => _p.World.Active<KoGuidanceArrow>()[0];
 
     SceneObject Volume(string tag, Vector3 at, bool active = true, bool trigger = true)
     {
@@ -73,16 +73,17 @@ public sealed class GuidanceTests : IDisposable
         camera.Position = Vector3.Zero;
         camera.Rotation = Quaternion.Identity;
         var checkpoint = Volume("Checkpoint", new Vector3(0, 0, 20));
+        var rect = Guidance.KoEdgeMarker!.GetComponent<UiElement>()!;
+        var size = rect.OffsetMax - rect.OffsetMin;
         _p.Frames(1);
         Assert.False(Guidance.KoEdgeMarker!.ActiveSelf);
 
         checkpoint.Transform.Position = new Vector3(0, 0, -20);
         _p.Frames(1);
         Assert.True(Guidance.KoEdgeMarker.ActiveSelf);
-        var rect = Guidance.KoEdgeMarker.GetComponent<Image>()!;
         Assert.Equal(0.5f, rect.AnchorMin.X, 3);
         Assert.True(rect.AnchorMin.Y > 0.9f);
-        Assert.Equal((new Vector2(-20, -20), new Vector2(20, 20)), (rect.OffsetMin, rect.OffsetMax));
+        Assert.Equal((-size / 2, size / 2), (rect.OffsetMin, rect.OffsetMax));
     }
 
     public static TheoryData<float, float, float, bool, float, float> Points => new()

@@ -68,7 +68,6 @@ public sealed class PlaySceneSource : ISceneSource
         game.KoMiniInstruction = w.CreateObject("Mini", hud);
         game.KoMiniInstructionText = LabelObject(w, "Text", game.KoMiniInstruction).GetComponent<Label>();
         game.KoLevelTimeText = LabelObject(w, "Clock", hud).GetComponent<Label>();
-        game.KoLevelTimeText!.Text = "--:--";
         ui.KoPausePanel = w.CreateObject("Pause", hud, active: false);
 
         var guidance = w.CreateObject("Guidance").AddComponent<KoGuidanceArrow>();

@@ -14,7 +14,7 @@ public sealed class PlayWorld : IDisposable
 
     public World World => T.World;
     public KoGameManager Game => KoGameManager.Instance!;
-    public KoPlayUI Ui => Game.GetComponent<KoPlayUI>()!;
+    public KoPlayUI Ui => World.Active<KoPlayUI>()[0];
     public KoDialougeBoxManager Dialogue => Game.dialougeBox!.GetComponent<KoDialougeBoxManager>()!;
 
     /// <summary>Loads the scene for a level; <paramref name="beforeSetUp"/> runs after creation, before the first frame.</summary>
