@@ -144,7 +144,7 @@ public partial class KoGameManager : Behaviour
 
     void SetUpLevel()
     {
-        FatherFigure.Transform.PlaceAt(KoFatherPosition[Kolevel - 1].Transform);
+        Place(FatherFigure, KoFatherPosition[Kolevel - 1]);
         switch (Kolevel)
         {
             case 1:
@@ -183,7 +183,7 @@ public partial class KoGameManager : Behaviour
             case 6:
                 SetFatherActive(false);
                 FatherControls.Enabled = false;
-                KoVehicle!.Transform.PlaceAt(KoVehiclePosition[4].Transform);
+                Place(KoVehicle!, KoVehiclePosition[4]);
                 KoVehicleCamera!.SetActive(true);
                 DrivingControls.Enabled = true;
                 CarBody.IsKinematic = false;
@@ -223,11 +223,13 @@ public partial class KoGameManager : Behaviour
     /// <summary>The car stands at its marker (or where it is) with its camera and controls off and its engine stopped.</summary>
     void ParkCar(SceneObject? marker)
     {
-        if (marker is not null) KoVehicle!.Transform.PlaceAt(marker.Transform);
+        if (marker is not null) Place(KoVehicle!, marker);
         KoVehicleCamera!.SetActive(false);
         DrivingControls.Enabled = false;
         Engine.StopEngine();
     }
+
+    static void Place(SceneObject obj, SceneObject marker) => obj.Transform.PlaceAt(marker.Transform);
 
     void SetOldDress(bool old) => m_Renderer!.MainTexture = old ? KoFatherTextureOld : KoFatherTextureNew;
 
