@@ -1,0 +1,48 @@
+using FamilyDay.Engine.Core;
+
+namespace FamilyDay.Engine.Data;
+
+/// <summary>
+/// Scenes from JSON files under an assets folder (scenes/, prefabs/, assets.json). The whole file is read and
+/// checked first; the objects are then made in one world build, so a bad file leaves nothing behind.
+/// </summary>
+public sealed class JsonSceneSource(string assetsRoot) : ISceneSource
+{
+    public string AssetsRoot { get; } = assetsRoot;
+
+    public void Build(string sceneName, World world)
+    {
+        var planner = new ScenePlanner(AssetsRoot);
+        var plan = planner.Plan(sceneName);
+        if (planner.Errors.Count > 0) throw new SceneDataException(planner.Errors[0]);
+        world.Build(() =>
+        {
+            foreach (var root in plan.Roots) Create(root, world);
+            foreach (var root in plan.Roots) Bind(root);
+        });
+    }
+
+    static void Create(ObjectPlan plan, World world)
+    {
+        var obj = world.CreateObject(plan.Name, plan.Parent?.Built, plan.Active);
+        plan.Built = obj;
+        obj.Tag = plan.Tag;
+        obj.Transform.LocalPosition = plan.Position;
+        obj.Transform.LocalEulerDegrees = plan.Rotation;
+        obj.Transform.LocalScale = plan.Scale;
+        foreach (var c in plan.Components)
+        {
+            c.Built = obj.AddComponent(c.Type);
+            if (c.Enabled is { } enabled) c.Built.Enabled = enabled;
+        }
+        foreach (var child in plan.Children) Create(child, world);
+    }
+
+    /// <summary>Fields are set once every object exists, so references may point forward in the file.</summary>
+    static void Bind(ObjectPlan plan)
+    {
+        foreach (var c in plan.Components)
+            foreach (var (member, value) in c.Fields) value.Apply(member, c.Built!);
+        foreach (var child in plan.Children) Bind(child);
+    }
+}
