@@ -1,3 +1,4 @@
+using System.Reflection;
 using FamilyDay.Engine.Core;
 
 namespace FamilyDay.Engine.Data;
@@ -42,7 +43,15 @@ public sealed class JsonSceneSource(string assetsRoot) : ISceneSource
     static void Bind(ObjectPlan plan)
     {
         foreach (var c in plan.Components)
-            foreach (var (member, value) in c.Fields) value.Apply(member, c.Built!);
+            foreach (var (member, value, site) in c.Fields)
+            {
+                try { value.Apply(member, c.Built!); }
+                catch (Exception e) when (e is TargetInvocationException or ArgumentException)
+                {
+                    // A setter that refuses its value fails the load like any other bad value.
+                    throw new SceneDataException($"{site}: {(e.InnerException ?? e).Message}");
+                }
+            }
         foreach (var child in plan.Children) Bind(child);
     }
 }

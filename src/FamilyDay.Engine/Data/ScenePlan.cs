@@ -44,7 +44,7 @@ sealed class ComponentPlan(Type type)
 {
     public Type Type { get; } = type;
     public bool? Enabled { get; set; }
-    public List<(BindableMember Member, PlannedValue Value)> Fields { get; } = [];
+    public List<(BindableMember Member, PlannedValue Value, string Site)> Fields { get; } = [];
     public Component? Built { get; set; }
 }
 

@@ -257,7 +257,7 @@ sealed class ScenePlanner(string assetsRoot)
                 continue;
             }
             if (Convert(field.Value, member.Type, new Context(file, fileRoot, fieldSite)) is { } value)
-                plan.Fields.Add((member, value));
+                plan.Fields.Add((member, value, fieldSite));
         }
     }
 
@@ -359,7 +359,7 @@ sealed class ScenePlanner(string assetsRoot)
             if (entry.TryGetProperty("arg", out var arg))
             {
                 if (arg.ValueKind == JsonValueKind.String) argument = arg.GetString();
-                else if (arg.ValueKind == JsonValueKind.Number) argument = arg.TryGetInt32(out int i) ? i : (float)arg.GetDouble();
+                else if (arg.ValueKind == JsonValueKind.Number) argument = arg.TryGetInt32(out int i) ? i : (object)(float)arg.GetDouble();
                 else Errors.Add($"{site}: arg: expected an int, a float or a string, got {Describe(arg)}");
             }
             var targetRef = new ReferenceValue(target.GetString()!, ctx.FileRoot, null, site);
