@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 
@@ -26,19 +25,20 @@ public static class Program
         var debug = new Option<bool>("--debug") { Description = "Enable the debug keys" };
         var assets = new Option<string?>("--assets") { Description = "Folder with scenes/ and prefabs/ (default: assets next to the executable)", HelpName = "PATH" };
 
-        frames.Validators.Add(r => { if (r.GetValue(frames) is < 1) r.AddError("--frames must be at least 1"); });
-        level.Validators.Add(r => { if (r.GetValue(level) is < 1 or > 10) r.AddError("--level must be 1 to 10"); });
-        quality.Validators.Add(r => { if (r.GetValue(quality) is < 0 or > 2) r.AddError("--quality must be 0, 1 or 2"); });
-        size.Validators.Add(r => { if (r.GetValue(size) is { } s && ParseSize(s) is null) r.AddError("--size must be WxH, e.g. 1280x720"); });
-
         var root = new RootCommand("FamilyDay: one day in the life of a father")
         {
             headless, frames, screenshot, level, prefs, settings, quality, fullscreen, size, debug, assets,
         };
         var parsed = root.Parse(args);
-        if (parsed.Errors.Count > 0)
+        string? problem = parsed.Errors.Count > 0 ? parsed.Errors[0].Message
+            : parsed.GetValue(frames) is < 1 ? "--frames must be at least 1"
+            : parsed.GetValue(level) is < 1 or > 10 ? "--level must be 1 to 10"
+            : parsed.GetValue(quality) is < 0 or > 2 ? "--quality must be 0, 1 or 2"
+            : parsed.GetValue(size) is { } s && ParseSize(s) is null ? "--size must be WxH, e.g. 1280x720"
+            : null;
+        if (problem is not null)
         {
-            Console.Error.WriteLine($"{parsed.Errors[0].Message} (usage: FamilyDay [--headless] [--frames N] [--level N] [--prefs PATH] ...; see --help)");
+            Console.Error.WriteLine($"{problem} (usage: FamilyDay [--headless] [--frames N] [--level N] [--prefs PATH] ...; see --help)");
             return BadArguments;
         }
         if (parsed.Action is not null) return parsed.Invoke();
