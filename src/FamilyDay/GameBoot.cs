@@ -26,6 +26,8 @@ public sealed class GameBoot : IDisposable
         Assembly.Load("FamilyDay.Game");
         Platform.Current = platform;
         PrefStore.Data = OpenPrefs(options.PrefsPath);
+        // The build's settings (options.SettingsPath or assets/settings.json) are read and checked here once their
+        // loader exists; a bad value throws SceneDataException naming the setting, which the command line turns into exit 3.
         var world = new World(new JsonSceneSource(options.AssetsRoot));
         try
         {
