@@ -20,7 +20,7 @@ sealed class ScenePlanner(string assetsRoot)
 
     readonly Dictionary<string, SourceFile?> _files = [];
     readonly List<ReferenceValue> _references = [];
-    readonly List<(OperationPlan Plan, string Site)> _operations = [];
+    readonly List<OperationPlan> _operations = [];
     readonly List<JsonDocument> _documents = [];
     ScenePlan _plan = new("");
 
@@ -364,7 +364,7 @@ sealed class ScenePlanner(string assetsRoot)
             }
             var targetRef = new ReferenceValue(target.GetString()!, ctx.FileRoot, null, site);
             var plan = new OperationPlan(targetRef, component, operation.GetString()!, argument);
-            _operations.Add((plan, site));
+            _operations.Add(plan);
             operations.Add(plan);
         }
         return new OperationsValue(operations);
@@ -502,8 +502,9 @@ sealed class ScenePlanner(string assetsRoot)
 
     void ResolveOperations()
     {
-        foreach (var (op, site) in _operations)
+        foreach (var op in _operations)
         {
+            string site = op.Target.Site;
             var target = FindObject(op.Target);
             if (target is null) continue;
             op.Target.Target = target;
