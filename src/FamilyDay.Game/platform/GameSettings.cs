@@ -16,12 +16,14 @@ public sealed record GameSettings(string AppIdentifier, LinkSettings Links)
 {
     static GameSettings? _current;
 
-    /// <summary>The settings of this run, set by the host at start.</summary>
+    /// <summary>The settings in use: set by the host at start, else read from the shipped file on first use.</summary>
     public static GameSettings Current
     {
-        get => _current ?? throw new InvalidOperationException("The game's settings were not loaded");
+        get => _current ??= Load(DefaultPath);
         set => _current = value;
     }
+
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "settings.json");
 
     /// <summary>Reads and checks a settings file; throws <see cref="SceneDataException"/> naming the bad setting.</summary>
     public static GameSettings Load(string path)
