@@ -8,7 +8,7 @@ public class AudioSource : Component
     public AudioClip? Clip;
     public bool Loop;
 
-    /// <summary>Starts by itself in the first frame the source is enabled.</summary>
+    /// <summary>Starts by itself after the behaviours of the first frame it is enabled in have run.</summary>
     public bool PlayOnLoad;
 
     float _volume = 1f;
