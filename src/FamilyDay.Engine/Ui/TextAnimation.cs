@@ -43,7 +43,8 @@ public sealed class TextAnimation : Behaviour
     void Show()
     {
         if (!_label.IsAlive()) { IsRunning = false; return; }
-        int settled = _duration <= 0 ? _target.Length : (int)(_target.Length * Math.Min(1f, _elapsed / _duration));
+        // The slack keeps 180 summed steps of 1/60 s from falling just short of 3 s.
+        int settled = _duration <= 0 ? _target.Length : (int)(_target.Length * Math.Min(1f, (_elapsed + 1e-4f) / _duration));
         if (settled >= _target.Length)
         {
             _label.Text = _target;

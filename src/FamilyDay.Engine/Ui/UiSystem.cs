@@ -16,6 +16,8 @@ public sealed class UiSystem : WorldSystem
     UiElement? _captured;
     Button? _focused;
     int _lastMoveY;
+    bool _showFocus;
+    Vector2 _lastPointer;
 
     /// <summary>The reference size the host lays the UI out in (see <see cref="UiLayout.ReferenceSize"/>).</summary>
     public Vector2 ReferenceSize { get; set; } = new(1280, UiLayout.ReferenceHeight);
@@ -35,7 +37,7 @@ public sealed class UiSystem : WorldSystem
     {
         if (!b.Interactable) return ButtonState.Disabled;
         if (_captured == b && Hovered == b && World.Input.PointerDown) return ButtonState.Pressed;
-        return Hovered == b || Focused == b ? ButtonState.Hover : ButtonState.Normal;
+        return Hovered == b || (_showFocus && Focused == b) ? ButtonState.Hover : ButtonState.Normal;
     }
 
     public override void EarlyUpdate()
@@ -121,11 +123,23 @@ public sealed class UiSystem : WorldSystem
         var input = World.Input;
         if (Focused is not { Interactable: true } || !InTopLayer(_focused!)) _focused = FirstButtonOfTopLayer();
 
+        // The focus shows once keys or the gamepad are used, and hides again when the mouse takes over.
+        if (input.PointerPressed || input.Pointer != _lastPointer) _showFocus = false;
+        _lastPointer = input.Pointer;
+
         int moveY = input.Move.Y > MoveThreshold ? 1 : input.Move.Y < -MoveThreshold ? -1 : 0;
-        if (moveY != 0 && moveY != _lastMoveY && _focused is not null) _focused = Neighbour(_focused, moveY) ?? _focused;
+        if (moveY != 0 && moveY != _lastMoveY && _focused is not null)
+        {
+            _focused = Neighbour(_focused, moveY) ?? _focused;
+            _showFocus = true;
+        }
         _lastMoveY = moveY;
 
-        if (input.Submit) Focused?.Click();
+        if (input.Submit)
+        {
+            _showFocus = true;
+            Focused?.Click();
+        }
     }
 
     // Focus lives in the topmost layer that has a button to press, so a modal pop-up takes it from the screen beneath.
