@@ -49,15 +49,18 @@ public sealed class UiDrawList
     {
         var rect = parent;
         bool placed = false;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not UiElement e || !e.IsActiveAndEnabled) continue;
+            if (components[i] is not UiElement e || !e.IsActiveAndEnabled) continue;
             var own = UiLayout.Place(e, parent);
             if (!placed) { rect = own; placed = true; }
             _entries.Add(Entry(e, own));
         }
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || !child.IsLive) continue;
             if (child.GetComponent<UiLayer>() is { } nested && nested != layer) continue;
             Walk(child, rect, layer);

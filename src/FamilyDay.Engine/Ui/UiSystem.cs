@@ -103,9 +103,16 @@ public sealed class UiSystem : WorldSystem
 
     UiRect RectOfCaptured()
     {
-        foreach (var e in _list.Entries)
-            if (e.Element == _captured) return e.Rect;
-        return default;
+        int i = IndexOf(_captured!);
+        return i < 0 ? default : _list.Entries[i].Rect;
+    }
+
+    int IndexOf(UiElement element)
+    {
+        var entries = _list.Entries;
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].Element == element) return i;
+        return -1;
     }
 
     void Release()
@@ -151,26 +158,20 @@ public sealed class UiSystem : WorldSystem
         return null;
     }
 
-    bool InTopLayer(Button b) => _list.Entries.Count > 0 && LayerOf(b) == TopButtonLayer() && IsListed(b);
-
-    bool IsListed(Button b)
-    {
-        foreach (var e in _list.Entries)
-            if (e.Element == b) return true;
-        return false;
-    }
+    bool InTopLayer(Button b) => IndexOf(b) >= 0 && LayerOf(b) == TopButtonLayer();
 
     Button? FirstButtonOfTopLayer()
     {
         var layer = TopButtonLayer();
+        var entries = _list.Entries;
         Button? best = null;
         float bestY = float.MaxValue;
-        foreach (var e in _list.Entries)
-            if (e.Element is Button { Interactable: true } b && LayerOf(b) == layer && e.Rect.Y < bestY)
-            {
-                best = b;
-                bestY = e.Rect.Y;
-            }
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Element is not Button { Interactable: true } b || entries[i].Rect.Y >= bestY || LayerOf(b) != layer) continue;
+            best = b;
+            bestY = entries[i].Rect.Y;
+        }
         return best;
     }
 
@@ -178,20 +179,17 @@ public sealed class UiSystem : WorldSystem
     Button? Neighbour(Button from, int up)
     {
         var layer = LayerOf(from);
-        float fromY = 0;
-        foreach (var e in _list.Entries)
-            if (e.Element == from) fromY = e.Rect.Center.Y;
+        var entries = _list.Entries;
+        float fromY = entries[IndexOf(from)].Rect.Center.Y;
         Button? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var e in _list.Entries)
+        for (int i = 0; i < entries.Count; i++)
         {
-            if (e.Element is not Button { Interactable: true } b || b == from || LayerOf(b) != layer) continue;
-            float d = (fromY - e.Rect.Center.Y) * up;
-            if (d > 0 && d < bestDistance)
-            {
-                best = b;
-                bestDistance = d;
-            }
+            if (entries[i].Element is not Button { Interactable: true } b || b == from || LayerOf(b) != layer) continue;
+            float d = (fromY - entries[i].Rect.Center.Y) * up;
+            if (d <= 0 || d >= bestDistance) continue;
+            best = b;
+            bestDistance = d;
         }
         return best;
     }
