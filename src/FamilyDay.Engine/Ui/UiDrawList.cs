@@ -7,7 +7,8 @@ public enum UiDrawKind { Image, Label, Button, Slider, Joystick, HoldButton }
 
 /// <summary>
 /// One widget to draw, with everything the renderer needs: its rect in reference units, colour, texture, fill
-/// (an image's fill or a slider's value), the label's text, the button's look and the stick's knob (-1..1, y up).
+/// (an image's fill, a slider's value, a stick's knob size against its rect), the label's text, the button's look
+/// (a held hold button looks pressed) and the stick's knob position (-1..1, y up).
 /// </summary>
 public readonly record struct UiDrawEntry(
     UiElement Element, UiDrawKind Kind, UiRect Rect, Color Color, Texture? Texture, float Fill,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FamilyDay.Engine.Core;
 
 namespace FamilyDay.Engine.Ui;
@@ -11,23 +12,46 @@ public static class UiDriver
 {
     public const float Frame = 1f / 60f;
 
-    /// <summary>Presses on one frame and releases on the next, stepping the world.</summary>
+    /// <summary>Presses on one frame and releases on the next, stepping the world (tests).</summary>
     public static void Click(World world, string objectPath)
     {
-        world.Input.Pointer = CentreOf(world, objectPath);
-        world.Input.PointerDown = true;
-        world.Input.PointerPressed = true;
-        world.Step(Frame);
-        world.Input.PointerDown = false;
-        world.Input.PointerReleased = true;
-        world.Step(Frame);
+        var click = new UiClick(CentreOf(world, objectPath));
+        while (click.Apply(world.Input)) world.Step(Frame);
     }
 
     /// <summary>The centre of the object's widget in reference units; throws naming the path when there is none.</summary>
-    public static System.Numerics.Vector2 CentreOf(World world, string objectPath)
+    public static Vector2 CentreOf(World world, string objectPath)
     {
         var widget = world.Find(objectPath)?.GetComponent<UiElement>()
             ?? throw new InvalidOperationException($"No widget at {objectPath}");
         return UiLayout.RectOf(widget, world.System<UiSystem>().ReferenceSize).Center;
+    }
+}
+
+/// <summary>
+/// A click spread over frames for a player running inside the host loop: call <see cref="Apply"/> on each
+/// frame's input before the world updates, until it returns false.
+/// </summary>
+public sealed class UiClick(Vector2 at)
+{
+    int _frame;
+
+    /// <summary>Writes this frame's part of the click; false once the click is over and nothing was written.</summary>
+    public bool Apply(Hosting.InputState input)
+    {
+        switch (_frame++)
+        {
+            case 0:
+                input.Pointer = at;
+                input.PointerDown = input.PointerPressed = true;
+                return true;
+            case 1:
+                input.Pointer = at;
+                input.PointerDown = false;
+                input.PointerReleased = true;
+                return true;
+            default:
+                return false;
+        }
     }
 }

@@ -47,7 +47,8 @@ public sealed class UiSystem : WorldSystem
         Hovered = HitTest(input.Pointer, out bool blocked);
         PointerOverUi = Hovered is not null || blocked;
 
-        if (_captured is not null && !(_captured.IsLive && _captured.IsActiveAndEnabled && _captured.TakesPointer)) Release();
+        // A widget that went away mid-drag (its object, its layer) lets go rather than taking a drag it cannot place.
+        if (_captured is not null && (IndexOf(_captured) < 0 || !_captured.TakesPointer)) Release();
         if (input.PointerPressed) _captured = Hovered;
 
         if (_captured is not null && input.PointerDown) Drag(input.Pointer);
@@ -149,12 +150,16 @@ public sealed class UiSystem : WorldSystem
         }
     }
 
-    // Focus lives in the topmost layer that has a button to press, so a modal pop-up takes it from the screen beneath.
+    // Focus lives in the topmost layer that has a button to press, so a modal pop-up takes it from the screen
+    // beneath; a blocking panel above every button (a full-screen ad) leaves nothing to focus.
     UiLayer? TopButtonLayer()
     {
         var entries = _list.Entries;
         for (int i = entries.Count - 1; i >= 0; i--)
+        {
             if (entries[i].Element is Button { Interactable: true } b) return LayerOf(b);
+            if (entries[i].Element is Image { BlocksPointer: true }) return null;
+        }
         return null;
     }
 

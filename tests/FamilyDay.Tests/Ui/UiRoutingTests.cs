@@ -170,5 +170,25 @@ public sealed class UiRoutingTests : IDisposable
         input.Submit = true;
         _f.T.Step();
         Assert.Equal("Close", _clicks[^1]);
+
+        _f.Add<Image>(_f.Layer("Ad", sortOrder: 50), "Cover", 0, 0, 1280, 720).BlocksPointer = true;
+        _clicks.Clear();
+        input.Submit = true;
+        _f.T.Step();
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void Slider_lets_go_when_its_layer_is_switched_off_mid_drag()
+    {
+        var layer = _f.Layer("Settings");
+        var slider = _f.Add<Slider>(layer, "Volume", 100, 100, 400, 40);
+        _f.Press(300, 120);
+        layer.Enabled = false;
+        _f.MoveTo(150, 120);
+        layer.Enabled = true;
+        _f.MoveTo(450, 120);
+
+        Assert.Equal(0.5f, slider.Value);
     }
 }
