@@ -3,7 +3,7 @@ using FamilyDay.Engine.Core;
 
 namespace FamilyDay.Engine.Ui;
 
-/// <summary>A rectangle in reference units from the top-left, y down.</summary>
+/// <summary>A laid-out rectangle in reference units from the screen's top-left, y down, as pointers and renderers count.</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)
 {
     public Vector2 Position => new(X, Y);
@@ -29,12 +29,13 @@ public static class UiLayout
 
     public static Vector2 ReferenceToScreen(Vector2 reference, int windowHeight) => reference * (Math.Max(1, windowHeight) / ReferenceHeight);
 
-    /// <summary>Places an element's rect inside its parent's rect by its anchors and offsets.</summary>
+    /// <summary>Places an element's rect inside its parent's rect by its anchors and offsets (counted y up from the bottom).</summary>
     public static UiRect Place(UiElement e, UiRect parent)
     {
-        var min = parent.Position + e.AnchorMin * parent.Size + e.OffsetMin;
-        var max = parent.Position + e.AnchorMax * parent.Size + e.OffsetMax;
-        return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        var min = e.AnchorMin * parent.Size + e.OffsetMin;
+        var max = e.AnchorMax * parent.Size + e.OffsetMax;
+        float bottom = parent.Y + parent.Height;
+        return new UiRect(parent.X + min.X, bottom - max.Y, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>The element's rect: inside the nearest element up the hierarchy, else the layer's full rect.</summary>

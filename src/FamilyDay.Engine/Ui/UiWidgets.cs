@@ -15,12 +15,13 @@ public class UiLayer : Component
 
 /// <summary>
 /// A rectangle laid out against the reference (720 high) inside its parent widget, or the layer's full rect.
-/// Coordinates run from the top-left, y down: anchor (0,0) is the parent's top-left corner, (1,1) its bottom-right.
+/// Anchors and offsets count from the parent's bottom-left corner, y up: anchor (0,0) is the bottom-left corner,
+/// (1,1) the top-right, and offsets are reference pixels. <see cref="Rect"/> is the mock-up shorthand instead.
 /// </summary>
 public abstract class UiElement : Component
 {
-    Vector4 _rect;
-    Vector2 _rectAnchor;
+    float[] _rect = [0, 0, 0, 0];
+    Vector2 _rectAnchor = new(0, 1);
 
     /// <summary>Anchors in the parent (0..1 each); by default the element fills its parent.</summary>
     public Vector2 AnchorMin;
@@ -30,18 +31,22 @@ public abstract class UiElement : Component
     public Vector2 OffsetMin;
     public Vector2 OffsetMax;
 
-    /// <summary>Scene shorthand (x, y, width, height): the rect's top-left corner sits (x, y) from <see cref="RectAnchor"/>.</summary>
-    public Vector4 Rect
+    /// <summary>
+    /// Scene shorthand [x, y, width, height] as read off a mock-up: the rect's top-left corner sits x to the right
+    /// of and y below <see cref="RectAnchor"/>.
+    /// </summary>
+    public float[] Rect
     {
-        get => _rect;
+        get => [.. _rect];
         set
         {
-            _rect = value;
+            if (value.Length != 4) throw new ArgumentException($"A rect is [x, y, width, height], not {value.Length} numbers");
+            _rect = [.. value];
             ApplyRect();
         }
     }
 
-    /// <summary>The point in the parent that <see cref="Rect"/> is measured from, (0,0) top-left by default.</summary>
+    /// <summary>The point in the parent that <see cref="Rect"/> is measured from, the top-left corner (0,1) by default.</summary>
     public Vector2 RectAnchor
     {
         get => _rectAnchor;
@@ -57,9 +62,10 @@ public abstract class UiElement : Component
 
     void ApplyRect()
     {
+        float x = _rect[0], y = _rect[1], w = _rect[2], h = _rect[3];
         AnchorMin = AnchorMax = _rectAnchor;
-        OffsetMin = new Vector2(_rect.X, _rect.Y);
-        OffsetMax = new Vector2(_rect.X + _rect.Z, _rect.Y + _rect.W);
+        OffsetMin = new Vector2(x, -y - h);
+        OffsetMax = new Vector2(x + w, -y);
     }
 }
 

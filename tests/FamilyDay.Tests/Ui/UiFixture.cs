@@ -22,7 +22,7 @@ public sealed class UiFixture : IDisposable
     public TW Add<TW>(Component parent, string name, float x, float y, float w, float h) where TW : UiElement, new()
     {
         var widget = World.CreateObject(name, parent.SceneObject).AddComponent<TW>();
-        widget.Rect = new Vector4(x, y, w, h);
+        widget.Rect = [x, y, w, h];
         return widget;
     }
 

@@ -28,7 +28,7 @@ public sealed class UiLayoutTests : IDisposable
         Assert.Equal(new Vector2(960, 540), UiLayout.ReferenceToScreen(reference, 1080));
     }
 
-    // A corner button keeps its size and its distance from the bottom-right corner when the window gets narrower.
+    // Measured from the bottom-right anchor, a corner button keeps its size and its distance from the bottom-right corner when the window gets narrower.
     [Theory]
     [InlineData(1280, 720, 1160, 650)]
     [InlineData(720, 720, 600, 650)]
@@ -36,13 +36,13 @@ public sealed class UiLayoutTests : IDisposable
     {
         var layer = _f.Layer("Hud");
         var button = _f.Add<Button>(layer, "Pause", -120, -70, 100, 50);
-        button.RectAnchor = Vector2.One;
+        button.RectAnchor = new Vector2(1, 0);
 
         Assert.Equal(new UiRect(x, y, 100, 50), UiLayout.RectOf(button, new Vector2(refW, refH)));
     }
 
     [Fact]
-    public void Child_lays_out_inside_the_nearest_widget_above_it_and_the_draw_list_agrees()
+    public void Child_lays_out_inside_the_nearest_widget_above_it_with_anchors_counted_up_and_the_draw_list_agrees()
     {
         var layer = _f.Layer("Menu");
         var panel = _f.Add<Image>(layer, "Panel", 100, 50, 400, 200);
@@ -55,10 +55,19 @@ public sealed class UiLayoutTests : IDisposable
         var plain = _f.World.CreateObject("Plain", panel.SceneObject);
         var fill = _f.World.CreateObject("Fill", plain).AddComponent<Image>();
 
-        var expected = new UiRect(110, 150, 380, 95);
+        // Upper half of the panel less the margins: anchors and offsets count y up from the bottom.
+        var expected = new UiRect(110, 55, 380, 95);
         Assert.Equal(expected, UiLayout.RectOf(label, new Vector2(1280, 720)));
         Assert.Equal(new UiRect(100, 50, 400, 200), UiLayout.RectOf(fill, new Vector2(1280, 720)));
         Assert.Contains(_f.DrawList(), e => e.Element == label && e.Rect == expected);
+    }
+
+    [Fact]
+    public void Rect_shorthand_needs_four_numbers()
+    {
+        var image = _f.Add<Image>(_f.Layer("Hud"), "Icon", 0, 0, 10, 10);
+        Assert.Throws<ArgumentException>(() => image.Rect = [1, 2, 3]);
+        Assert.Equal([0f, 0, 10, 10], image.Rect);
     }
 
     [Fact]
