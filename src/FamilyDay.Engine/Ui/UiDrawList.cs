@@ -53,10 +53,11 @@ public sealed class UiDrawList
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not UiElement e || !e.IsActiveAndEnabled) continue;
+            if (components[i] is not UiElement { IsLive: true } e) continue;
             var own = UiLayout.Place(e, parent);
+            // Children keep to the first widget's rect even while it is hidden, as the layout says.
             if (!placed) { rect = own; placed = true; }
-            _entries.Add(Entry(e, own));
+            if (e.IsActiveAndEnabled) _entries.Add(Entry(e, own));
         }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)

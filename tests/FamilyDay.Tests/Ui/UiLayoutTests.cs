@@ -60,6 +60,10 @@ public sealed class UiLayoutTests : IDisposable
         Assert.Equal(expected, UiLayout.RectOf(label, new Vector2(1280, 720)));
         Assert.Equal(new UiRect(100, 50, 400, 200), UiLayout.RectOf(fill, new Vector2(1280, 720)));
         Assert.Contains(_f.DrawList(), e => e.Element == label && e.Rect == expected);
+
+        panel.Enabled = false;
+        Assert.Contains(_f.DrawList(), e => e.Element == label && e.Rect == expected);
+        Assert.DoesNotContain(_f.DrawList(), e => e.Element == panel);
     }
 
     [Fact]
