@@ -111,6 +111,8 @@ public partial class KoGameManager : Behaviour
     public int KoScore;
     public int KoCurrentFather;
 
+    // Every time a level can show, made once, so a running clock allocates nothing.
+    static readonly string[] ClockTexts = Enumerable.Range(0, 301).Select(ClockText).ToArray();
     int _shownClockSeconds = int.MinValue;
 
     SceneObject FatherFigure => KoFather[KoCurrentFather];
@@ -277,11 +279,12 @@ public partial class KoGameManager : Behaviour
         }
     }
 
-    // The text changes once a second, so it is only formatted then.
     void ShowClock()
     {
         if (KoCurrentTime == _shownClockSeconds) return;
         _shownClockSeconds = KoCurrentTime;
-        KoLevelTimeText!.Text = (KoCurrentTime / 60).ToString("00") + ":" + (KoCurrentTime % 60).ToString("00");
+        KoLevelTimeText!.Text = KoCurrentTime >= 0 && KoCurrentTime < ClockTexts.Length ? ClockTexts[KoCurrentTime] : ClockText(KoCurrentTime);
     }
+
+    static string ClockText(int seconds) => (seconds / 60).ToString("00") + ":" + (seconds % 60).ToString("00");
 }
