@@ -25,9 +25,10 @@ public sealed class PhysicsSystem : WorldSystem
 
     public override void FixedStep(float seconds)
     {
+        bool reclassify = _bodiesChanged;
         if (_bodiesChanged) GatherBodies();
-        if (_collidersChanged) GatherColliders();
-        else RefreshColliders();
+        if (_collidersChanged) GatherColliders(reclassify);
+        else RefreshColliders(regroup: false);
 
         foreach (var b in _bodies) Move(b, seconds);
 
@@ -72,22 +73,22 @@ public sealed class PhysicsSystem : WorldSystem
         return ref CollectionsMarshal.AsSpan(_bodies)[^1];
     }
 
-    void GatherColliders()
+    /// <summary>Takes the enabled colliders afresh; after a body came or went every collider looks for its body again.</summary>
+    void GatherColliders(bool reclassify)
     {
         _collidersChanged = false;
         _colliders.Clear();
         foreach (var c in World.Active<Collider>())
         {
-            c.CachedStamp = -1;
+            if (reclassify) c.CachedStamp = -1;
             _colliders.Add(c);
         }
-        RefreshColliders();
+        RefreshColliders(regroup: true);
     }
 
-    /// <summary>Rebuilds moved shapes; a collider that changed between static, volume and body part rebuilds the lists.</summary>
-    void RefreshColliders()
+    /// <summary>Rebuilds moved shapes; a collider that changed between static, volume and body part regroups them all.</summary>
+    void RefreshColliders(bool regroup)
     {
-        bool regroup = _statics.All.Count + _volumes.Count + _parts.Count != _colliders.Count;
         foreach (var c in _colliders)
         {
             if (c.CachedStamp == c.Transform.PoseStamp) continue;
