@@ -16,6 +16,10 @@ public class EngineFrameBenchmark
 {
     World _world = null!;
 
+    /// <summary>Without it the same objects and behaviours stand without colliders and father: the physics share.</summary>
+    [Params(true, false)]
+    public bool Physics { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -24,7 +28,7 @@ public class EngineFrameBenchmark
         {
             var floor = _world.CreateObject("Floor");
             floor.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
-            floor.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
+            if (Physics) floor.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
             int made = 1;
             for (int block = 0; block < 50; block++)
             {
@@ -32,13 +36,16 @@ public class EngineFrameBenchmark
                 root.Transform.LocalPosition = new Vector3(block % 10 * 12 - 60, 0, block / 10 * 12 - 30);
                 var volume = _world.CreateObject("Checkpoint", root);
                 volume.Transform.LocalPosition = new Vector3(0, 1, 0);
-                var box = volume.AddComponent<BoxCollider>();
-                box.Size = new Vector3(3, 2, 3);
-                box.IsTrigger = true;
                 volume.AddComponent<Counter>();
                 var wall = _world.CreateObject("Wall", root);
                 wall.Transform.LocalPosition = new Vector3(5, 1.5f, 5);
-                wall.AddComponent<BoxCollider>().Size = new Vector3(2, 3, 2);
+                if (Physics)
+                {
+                    var box = volume.AddComponent<BoxCollider>();
+                    box.Size = new Vector3(3, 2, 3);
+                    box.IsTrigger = true;
+                    wall.AddComponent<BoxCollider>().Size = new Vector3(2, 3, 2);
+                }
                 made += 3;
                 for (int i = 0; i < 37; i++, made++)
                 {
@@ -48,9 +55,12 @@ public class EngineFrameBenchmark
                 }
             }
             var father = _world.CreateObject("Father");
-            father.AddComponent<Body>();
-            father.AddComponent<CharacterController>();
-            father.AddComponent<Walker>();
+            if (Physics)
+            {
+                father.AddComponent<Body>();
+                father.AddComponent<CharacterController>();
+                father.AddComponent<Walker>();
+            }
             for (made++; made < 2000; made++) _world.CreateObject($"Scenery{made}");
         });
         for (int i = 0; i < 600; i++) _world.Step(World.FixedStep);
