@@ -45,12 +45,14 @@ public class VehicleController : Component
         float steer = EngineRunning ? Math.Clamp(Steering, -1, 1) : 0;
         Speed = Math.Clamp(NextSpeed(Speed, throttle, brake, dt), -ReverseSpeed, MaxSpeed);
 
-        float yaw = Yaw.Of(Transform.Forward);
-        if (Speed != 0 && steer != 0)
-            yaw += Speed * MathF.Tan(steer * MaxSteerDegrees * MathF.PI / 180f) / WheelBase * dt;
-        var forward = Yaw.Forward(yaw);
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         if (Speed == 0) return;
+        float yaw = Yaw.Of(Transform.Forward);
+        if (steer != 0)
+        {
+            yaw += Speed * MathF.Tan(steer * MaxSteerDegrees * MathF.PI / 180f) / WheelBase * dt;
+            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        }
+        var forward = Yaw.Forward(yaw);
 
         var velocity = forward * Speed;
         var origin = Transform.Position;
