@@ -28,7 +28,7 @@ public class CharacterController : Component
     protected internal override void OnEnable() => World.System<PhysicsSystem>().BodiesChanged();
     protected internal override void OnDisable() => World.FindSystem<PhysicsSystem>()?.BodiesChanged();
 
-    internal void Step(StaticColliders statics, float dt)
+    internal void Step(Obstacles obstacles, float dt)
     {
         var wish = Input.LengthSquared() > 1 ? Vector2.Normalize(Input) : Input;
         float viewYaw = View.IsAlive() ? Yaw.Of(View.Transform.Forward) : 0;
@@ -39,13 +39,13 @@ public class CharacterController : Component
         var velocity = new Vector3(direction.X * Speed, fall, direction.Z * Speed);
         var origin = Transform.Position;
         var (low, high) = Segment();
-        bool grounded = statics.Move(ref origin, ref velocity, velocity * dt, low, high, Radius, MoveStyle.Walk).Grounded;
+        bool grounded = obstacles.Move(ref origin, ref velocity, velocity * dt, low, high, Radius, MoveStyle.Walk).Grounded;
         if (!grounded && IsGrounded)
         {
             // Stay on the floor when it is a little lower than where the last step left the feet.
             var probe = origin;
             var probeVelocity = velocity;
-            if (statics.Move(ref probe, ref probeVelocity, new Vector3(0, -GroundSnap, 0), low, high, Radius, MoveStyle.Walk).Grounded)
+            if (obstacles.Move(ref probe, ref probeVelocity, new Vector3(0, -GroundSnap, 0), low, high, Radius, MoveStyle.Walk).Grounded)
             {
                 origin = probe;
                 grounded = true;

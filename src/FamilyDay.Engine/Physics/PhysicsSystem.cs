@@ -11,10 +11,9 @@ namespace FamilyDay.Engine.Physics;
 /// </summary>
 public sealed class PhysicsSystem : WorldSystem
 {
-    readonly StaticColliders _statics = new();
+    readonly Obstacles _obstacles = new();
     readonly List<Collider> _colliders = [];
     readonly List<Collider> _volumes = [];
-    readonly List<Collider> _parts = [];
     readonly List<BodyEntry> _bodies = [];
     readonly TriggerContacts _contacts = new();
     bool _collidersChanged = true;
@@ -33,8 +32,8 @@ public sealed class PhysicsSystem : WorldSystem
         foreach (var b in _bodies) Move(b, seconds);
 
         for (int i = 0; i < _volumes.Count; i++) Refresh(_volumes[i]);
-        for (int i = 0; i < _parts.Count; i++) Refresh(_parts[i]);
-        _contacts.Step(World, _bodies, _volumes, _parts);
+        for (int i = 0; i < _obstacles.BodyParts.Count; i++) Refresh(_obstacles.BodyParts[i]);
+        _contacts.Step(World, _bodies, _volumes, _obstacles.BodyParts);
     }
 
     public override void SceneUnloaded() => _contacts.Clear();
@@ -47,8 +46,9 @@ public sealed class PhysicsSystem : WorldSystem
             b.Vehicle?.StopMotion();
             return;
         }
-        if (b.Character is { } character) character.Step(_statics, dt);
-        else if (b.Vehicle is { } vehicle) vehicle.Step(_statics, dt);
+        _obstacles.Mover = b.Object;
+        if (b.Character is { } character) character.Step(_obstacles, dt);
+        else if (b.Vehicle is { } vehicle) vehicle.Step(_obstacles, dt);
         else if (b.Body is { } body && body.Velocity != Vector3.Zero) body.Transform.Position += body.Velocity * dt;
     }
 
@@ -98,13 +98,13 @@ public sealed class PhysicsSystem : WorldSystem
             if (c.OwnerBody != wasOwner || Group(c) != c.Group) regroup = true;
         }
         if (!regroup) return;
-        _statics.All.Clear();
+        _obstacles.Statics.Clear();
         _volumes.Clear();
-        _parts.Clear();
+        _obstacles.BodyParts.Clear();
         foreach (var c in _colliders)
         {
             c.Group = Group(c);
-            (c.Group switch { ColliderGroup.Volume => _volumes, ColliderGroup.Part => _parts, _ => _statics.All }).Add(c);
+            (c.Group switch { ColliderGroup.Volume => _volumes, ColliderGroup.Part => _obstacles.BodyParts, _ => _obstacles.Statics }).Add(c);
         }
     }
 

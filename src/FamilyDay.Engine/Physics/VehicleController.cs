@@ -38,7 +38,7 @@ public class VehicleController : Component
     public void StopEngine() => EngineRunning = false;
     public void StartEngine() => EngineRunning = true;
 
-    internal void Step(StaticColliders statics, float dt)
+    internal void Step(Obstacles obstacles, float dt)
     {
         float throttle = EngineRunning ? Math.Clamp(Throttle, 0, 1) : 0;
         float brake = EngineRunning ? Math.Clamp(Brake, 0, 1) : 0;
@@ -57,7 +57,7 @@ public class VehicleController : Component
         var velocity = forward * Speed;
         var origin = Transform.Position;
         var (low, high) = Segment(forward);
-        statics.Move(ref origin, ref velocity, velocity * dt, low, high, Width * 0.5f, MoveStyle.Drive);
+        obstacles.Move(ref origin, ref velocity, velocity * dt, low, high, Width * 0.5f, MoveStyle.Drive);
         Speed = Vector3.Dot(velocity, forward);
         Transform.Position = origin;
     }

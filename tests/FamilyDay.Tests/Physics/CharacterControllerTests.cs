@@ -127,6 +127,27 @@ public sealed class CharacterControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_parked_cars_solid_shell_stops_the_walker_and_the_car_still_drives()
+    {
+        PhysicsScene.Floor(W);
+        var car = PhysicsScene.Car(W, new Vector3(0, 0, 4), yawDegrees: 90);
+        var shell = W.CreateObject("Shell", car.SceneObject);
+        shell.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+        shell.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.6f, 4.2f);
+        car.GetComponent<Body>()!.IsKinematic = true;
+        var father = PhysicsScene.Walker(W, Vector3.Zero);
+        father.Input = new Vector2(0, 1);
+        _t.RunSeconds(2);
+        Assert.Equal(4 - 0.9f - father.Radius, father.Transform.Position.Z, 0.02f);
+
+        father.Input = Vector2.Zero;
+        car.GetComponent<Body>()!.IsKinematic = false;
+        car.Throttle = 1;
+        _t.RunSeconds(1);
+        Assert.True(car.Transform.Position.X > 2);
+    }
+
+    [Fact]
     public void A_kinematic_body_holds_the_walker_still()
     {
         PhysicsScene.Floor(W);

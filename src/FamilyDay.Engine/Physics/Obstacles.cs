@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDay.Engine.Core;
 
 namespace FamilyDay.Engine.Physics;
 
@@ -7,8 +8,11 @@ internal enum MoveStyle { Walk, Drive }
 
 internal readonly record struct MoveResult(bool Grounded, bool HitWall);
 
-/// <summary>The static colliders of one physics step and the capsule sweep that controllers move with.</summary>
-internal sealed class StaticColliders
+/// <summary>
+/// What controllers run into in one physics step, and the capsule sweep they move with: static colliders for
+/// everyone, and for walkers also the solid parts of other bodies (the parked car).
+/// </summary>
+internal sealed class Obstacles
 {
     const int MaxSubSteps = 64;
     const int ResolvePasses = 4;
@@ -17,7 +21,11 @@ internal sealed class StaticColliders
 
     readonly List<Collider> _candidates = [];
 
-    public List<Collider> All { get; } = [];
+    public List<Collider> Statics { get; } = [];
+    public List<Collider> BodyParts { get; } = [];
+
+    /// <summary>The body being moved: its own parts are no obstacle to it.</summary>
+    public SceneObject? Mover { get; set; }
 
     /// <summary>
     /// Moves a capsule (segment from origin+low to origin+high, radius) by a displacement in sub-steps of at most
@@ -27,7 +35,7 @@ internal sealed class StaticColliders
     public MoveResult Move(ref Vector3 origin, ref Vector3 velocity, Vector3 displacement, Vector3 low, Vector3 high,
         float radius, MoveStyle style)
     {
-        GatherCandidates(origin, displacement, low, high, radius);
+        GatherCandidates(origin, displacement, low, high, radius, style);
         if (_candidates.Count == 0)
         {
             origin += displacement;
@@ -44,7 +52,7 @@ internal sealed class StaticColliders
         return new MoveResult(grounded, wall);
     }
 
-    void GatherCandidates(Vector3 origin, Vector3 displacement, Vector3 low, Vector3 high, float radius)
+    void GatherCandidates(Vector3 origin, Vector3 displacement, Vector3 low, Vector3 high, float radius, MoveStyle style)
     {
         var margin = new Vector3(radius + 0.05f);
         var from = Vector3.Min(origin + low, origin + high);
@@ -52,8 +60,11 @@ internal sealed class StaticColliders
         var min = Vector3.Min(from, from + displacement) - margin;
         var max = Vector3.Max(to, to + displacement) + margin;
         _candidates.Clear();
-        foreach (var c in All)
+        foreach (var c in Statics)
             if (c.WorldShape.BoundsOverlap(min, max)) _candidates.Add(c);
+        if (style != MoveStyle.Walk) return;
+        foreach (var c in BodyParts)
+            if (c.OwnerBody != Mover && c.WorldShape.BoundsOverlap(min, max)) _candidates.Add(c);
     }
 
     void Resolve(ref Vector3 origin, ref Vector3 velocity, Vector3 low, Vector3 high, float radius, MoveStyle style,
