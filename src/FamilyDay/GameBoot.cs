@@ -1,0 +1,58 @@
+using System.Reflection;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Data;
+using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Prefs;
+using FamilyDay.Platform;
+
+namespace FamilyDay.Desktop;
+
+/// <summary>
+/// The start-up every host shares: the platform, the saved preferences, the settings, the world with its scene
+/// files and the first scene (the menu, or the gameplay scene for a chosen level).
+/// </summary>
+public sealed class GameBoot : IDisposable
+{
+    public const string MenuScene = "KoMainMenu";
+    public const string GameplayScene = "KoGamePlay";
+
+    GameBoot(World world) => World = world;
+
+    public World World { get; }
+
+    /// <summary>Starts the game; bad scene or settings files throw <see cref="SceneDataException"/>.</summary>
+    public static GameBoot Start(HostOptions options, IPlatform platform)
+    {
+        // Scene files name the game's components by class name, so their assembly must be loaded before the first scene.
+        Assembly.Load("FamilyDay.Game");
+        GamePlatform.Current = platform;
+        PrefStore.Data = new FilePrefData(options.PrefsPath ?? FilePrefData.DefaultPath());
+        var world = new World(new JsonSceneSource(options.AssetsRoot));
+        world.System<PrefsSystem>();
+        try
+        {
+            if (options.Level is { } level) PrefStore.SetInt("CurrentLevel", level);
+            world.LoadSceneNow(options.Level is null ? MenuScene : GameplayScene);
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
+        }
+        return new GameBoot(world);
+    }
+
+    /// <summary>
+    /// Reads and checks the build's settings (--settings or the shipped file) before anything else starts: the host
+    /// builds its platform from the app identifier. A bad value throws <see cref="SceneDataException"/> naming it.
+    /// </summary>
+    public static GameSettings LoadSettings(HostOptions options) =>
+        GameSettings.Current = GameSettings.Load(options.SettingsPath ?? GameSettings.DefaultPath);
+
+    /// <summary>Writes the save file and ends the world.</summary>
+    public void Dispose()
+    {
+        PrefStore.Save();
+        World.Dispose();
+    }
+}
