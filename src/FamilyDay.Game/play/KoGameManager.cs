@@ -146,7 +146,7 @@ public partial class KoGameManager : Behaviour
 
     void SetUpLevel()
     {
-        Place(FatherFigure, KoFatherPosition[Kolevel - 1]);
+        FatherFigure.Place(KoFatherPosition[Kolevel - 1]);
         switch (Kolevel)
         {
             case 1:
@@ -185,7 +185,7 @@ public partial class KoGameManager : Behaviour
             case 6:
                 SetFatherActive(false);
                 FatherControls.Enabled = false;
-                Place(KoVehicle!, KoVehiclePosition[4]);
+                KoVehicle!.Place(KoVehiclePosition[4]);
                 KoVehicleCamera!.SetActive(true);
                 DrivingControls.Enabled = true;
                 CarBody.IsKinematic = false;
@@ -225,13 +225,11 @@ public partial class KoGameManager : Behaviour
     /// <summary>The car stands at its marker (or where it is) with its camera and controls off and its engine stopped.</summary>
     void ParkCar(SceneObject? marker)
     {
-        if (marker is not null) Place(KoVehicle!, marker);
+        if (marker is not null) KoVehicle!.Place(marker);
         KoVehicleCamera!.SetActive(false);
         DrivingControls.Enabled = false;
         Engine.StopEngine();
     }
-
-    static void Place(SceneObject obj, SceneObject marker) => obj.Transform.PlaceAt(marker.Transform);
 
     void SetOldDress(bool old) => m_Renderer!.MainTexture = old ? KoFatherTextureOld : KoFatherTextureNew;
 
