@@ -12,7 +12,7 @@ public sealed record QualityPreset(
 {
     public static readonly QualityPreset Low = new(0.5f, 60f, false, false, false, false, 0);
     public static readonly QualityPreset Medium = new(1f, 150f, true, true, false, false, 0);
-    public static readonly QualityPreset High = new(1f, 300f, true, true, true, true, 2048);
+    public static readonly QualityPreset High = new(1f, 300f, true, true, true, true, 1536);
 }
 
 /// <summary>

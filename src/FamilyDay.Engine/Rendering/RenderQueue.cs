@@ -18,6 +18,7 @@ public sealed class RenderQueue : WorldSystem
 
     readonly Dictionary<(Primitive, Material), Batch> _byKey = [];
     readonly List<Batch> _batches = [];
+    readonly NearestFirst _nearestFirst = new();
 
     /// <summary>Groups with at least one renderer this frame.</summary>
     public IReadOnlyList<Batch> Batches => _batches;
@@ -46,12 +47,26 @@ public sealed class RenderQueue : WorldSystem
             batch.Transforms.Add(m);
             Drawn++;
         }
+        // Near to far, so hidden surfaces fail the depth test before they are shaded.
+        _nearestFirst.Eye = view.Position;
+        foreach (var b in _batches) b.Transforms.Sort(_nearestFirst);
+        _batches.Sort(_nearestFirst);
     }
 
     public override void SceneUnloaded()
     {
         _batches.Clear();
         _byKey.Clear();
+    }
+
+    sealed class NearestFirst : IComparer<Matrix4x4>, IComparer<Batch>
+    {
+        public Vector3 Eye;
+
+        public int Compare(Matrix4x4 a, Matrix4x4 b) =>
+            Vector3.DistanceSquared(a.Translation, Eye).CompareTo(Vector3.DistanceSquared(b.Translation, Eye));
+
+        public int Compare(Batch? a, Batch? b) => Compare(a!.Transforms[0], b!.Transforms[0]);
     }
 
     /// <summary>One shape with one material and the world matrices of its renderers.</summary>

@@ -11,6 +11,18 @@ namespace FamilyDay.Desktop;
 /// </summary>
 public static class DesktopHost
 {
+    public static int Run(HostOptions options)
+    {
+        var platform = new DesktopPlatform("app.familyday");
+        using var boot = GameBoot.Start(options, platform);
+        return RunWindow(boot.World, options, platform, SaveFolder(options));
+    }
+
+    /// <summary>Where the save file lives; F12 screenshots go beside it.</summary>
+    static string SaveFolder(HostOptions options) => options.PrefsPath is { } prefs
+        ? Path.GetDirectoryName(Path.GetFullPath(prefs))!
+        : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "FamilyDay");
+
     internal static int RunWindow(World world, HostOptions options, DesktopPlatform platform, string saveFolder)
     {
         if (options.Quality is { } quality) Quality.Level = quality;

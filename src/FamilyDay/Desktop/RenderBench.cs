@@ -39,29 +39,48 @@ public static class RenderBench
         world.Step(World.FixedStep);
         using var window = new GameWindow(new HostOptions(), vsync: false);
 
-        Console.WriteLine($"objects with a mesh: {world.Active<MeshRenderer>().Count}, window {GameWindow.Width}x{GameWindow.Height}, {frames} frames each");
-        var ours = new double[3];
+        Console.WriteLine($"objects with a mesh: {world.Active<MeshRenderer>().Count}, window {GameWindow.Width}x{GameWindow.Height}");
+        var drawn = new int[3];
         for (int level = 0; level <= 2; level++)
         {
             Quality.Level = level;
-            ours[level] = Measure(frames, () => window.Draw(world, null));
-            Console.WriteLine($"quality {level}: median frame {ours[level]:F2} ms ({1000 / ours[level]:F0} fps), drawn {window.Scene.Drawn}, culled {window.Scene.Culled}");
-            if (screenshotFolder is not null) window.Draw(world, Path.Combine(screenshotFolder, $"quality{level}.png"));
+            window.Draw(world, screenshotFolder is null ? null : Path.Combine(screenshotFolder, $"quality{level}.png"));
+            drawn[level] = window.Scene.Drawn;
         }
-
         Quality.Level = 1;
         window.Draw(world, null);
-        var bare = new BareLoop(world);
-        double bareMs = Measure(frames, bare.Draw);
-        bare.Dispose();
-        Console.WriteLine($"bare raylib loop: median frame {bareMs:F2} ms ({1000 / bareMs:F0} fps), drawn {bare.Count}");
-        Console.WriteLine($"ratio ours/bare at quality 1: {ours[1] / bareMs:F3}, at quality 2: {ours[2] / bareMs:F3}");
+        using var bare = new BareLoop(world);
+
+        // Rounds take turns, so a busy machine slows every mode alike.
+        var modes = new (string Name, Action Frame)[]
+        {
+            ("quality 0", () => { Quality.Level = 0; window.Draw(world, null); }),
+            ("quality 1", () => { Quality.Level = 1; window.Draw(world, null); }),
+            ("quality 2", () => { Quality.Level = 2; window.Draw(world, null); }),
+            ("bare raylib loop", bare.Draw),
+        };
+        var samples = modes.Select(_ => new List<double>()).ToArray();
+        const int rounds = 6;
+        for (int round = 0; round < rounds; round++)
+            for (int m = 0; m < modes.Length; m++)
+                samples[m].AddRange(Measure(Math.Max(1, frames / rounds), modes[m].Frame));
+        var median = samples.Select(Median).ToArray();
+        Console.WriteLine($"{frames} frames each, median frame time:");
+        for (int m = 0; m < modes.Length; m++)
+            Console.WriteLine($"  {modes[m].Name,-17} {median[m],7:F2} ms {1000 / median[m],5:F0} fps   drawn {(m < 3 ? drawn[m] : bare.Count)}");
+        Console.WriteLine($"ratio ours/bare: quality 1 {median[1] / median[3]:F3}, quality 2 {median[2] / median[3]:F3}");
         return 0;
     }
 
-    static double Measure(int frames, Action drawFrame)
+    static double Median(List<double> times)
     {
-        for (int i = 0; i < 20; i++) drawFrame();
+        times.Sort();
+        return times[times.Count / 2];
+    }
+
+    static double[] Measure(int frames, Action drawFrame)
+    {
+        for (int i = 0; i < 5; i++) drawFrame();
         var times = new double[frames];
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
@@ -70,8 +89,7 @@ public static class RenderBench
             drawFrame();
             times[i] = clock.Elapsed.TotalMilliseconds - before;
         }
-        Array.Sort(times);
-        return times[frames / 2];
+        return times;
     }
 
     /// <summary>What a raylib example would do: the same meshes, a DrawMesh per object, straight to the screen.</summary>
