@@ -25,7 +25,7 @@ public sealed class GameBoot : IDisposable
     {
         // Scene files name the game's components by class name, so their assembly must be loaded before the first scene.
         Assembly.Load("FamilyDay.Game");
-        Engine.Hosting.Platform.Current = platform;
+        GamePlatform.Current = platform;
         PrefStore.Data = new FilePrefData(options.PrefsPath ?? FilePrefData.DefaultPath());
         var world = new World(new JsonSceneSource(options.AssetsRoot));
         world.System<PrefsSystem>();

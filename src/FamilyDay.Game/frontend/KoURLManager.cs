@@ -28,7 +28,7 @@ public class KoURLManager : Behaviour
     static LinkSettings Links => GameSettings.Current.Links;
 
     /// <summary>Store page of the running app, with its identifier read from the platform now.</summary>
-    public void rateUS() => Open(StorePage(Engine.Hosting.Platform.Current.AppIdentifier));
+    public void rateUS() => Open(StorePage(GamePlatform.Current.AppIdentifier));
 
     public void moreGames() => Click();
 
@@ -48,7 +48,7 @@ public class KoURLManager : Behaviour
     static void Open(string address)
     {
         Click();
-        Engine.Hosting.Platform.Current.OpenUrl(address);
+        GamePlatform.Current.OpenUrl(address);
     }
 
     static void Click()

@@ -34,7 +34,7 @@ public sealed class ProgramTests : IDisposable
 
         protected internal override void Update()
         {
-            if (++Frames >= QuitAfter) FamilyDay.Engine.Hosting.Platform.Current.Quit();
+            if (++Frames >= QuitAfter) GamePlatform.Current.Quit();
         }
     }
 
