@@ -25,6 +25,14 @@ public class KoPlayUI : Behaviour
         Game.KoInstructionPanel!.SetActive(level is not (4 or 5 or 10));
     }
 
+    // Esc (or the gamepad's back button) pauses, and resumes from the pause panel.
+    protected override void Update()
+    {
+        if (!World.Input.Back) return;
+        if (KoPausePanel!.ActiveSelf) KoResumeGame();
+        else KoPauseGame();
+    }
+
     public void KoPauseGame()
     {
         Click();

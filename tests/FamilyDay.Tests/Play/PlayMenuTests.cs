@@ -87,6 +87,24 @@ public sealed class PlayMenuTests : IDisposable
     }
 
     [Fact]
+    public void Back_key_pauses_and_then_resumes()
+    {
+        PlayWorld.AdsOff();
+        _p.Start(8);
+        _p.World.Input.Back = true;
+        _p.Frames(1);
+        Assert.True(_p.Ui.KoPausePanel!.ActiveSelf);
+        Assert.Equal(0f, _p.World.Clock.TimeScale);
+        _p.Frames(1);
+        Assert.True(_p.Ui.KoPausePanel.ActiveSelf);
+
+        _p.World.Input.Back = true;
+        _p.Frames(1);
+        Assert.False(_p.Ui.KoPausePanel.ActiveSelf);
+        Assert.Equal(1f, _p.World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void Pause_with_ads_on_waits_for_the_interstitial_attempt_with_time_running()
     {
         var game = _p.Start(1);
