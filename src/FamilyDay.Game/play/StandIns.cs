@@ -1,47 +1,7 @@
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Prefs;
 
-// Temporary stand-ins for the sound service, ad manager, link manager and key constants, which are being built
-// beside this code; each goes as soon as the real one is merged.
-
-namespace FamilyDay.Prefs
-{
-    public static class KoPrefKeys
-    {
-        public const string CurrentLevel = "CurrentLevel";
-        public const string HighestLevel = "HighestLevel";
-        public const string CurrentFather = "CurrentFather";
-        public const string TotalCash = "TotalCash";
-        public const string AdsStatus = "AdsStatus";
-    }
-}
-
-namespace FamilyDay.Audio
-{
-    public class KoSoundManager : Behaviour
-    {
-        public static KoSoundManager? Instance;
-        public void ClickSound() { }
-        public void WinSoundPlay() { }
-        public void LossSoundPlay() { }
-        public void PlayCoinTicTicSound() { }
-        public void StopCoinTicTicSound() { }
-        public void Dail02AuidioPlay() { }
-        public void Dail03AuidioPlay() { }
-    }
-}
-
-namespace FamilyDay.Frontend
-{
-    public class KoURLManager : Behaviour
-    {
-        public static KoURLManager? Instance;
-        public void rateUS() { }
-        public void KoPromoA() { }
-        public void KoPromoB() { }
-        public void KoPromoC() { }
-    }
-}
+// Temporary stand-in for the ad manager, which is being built beside this code; it goes as soon as the real one is merged.
 
 namespace FamilyDay.Ads
 {
