@@ -1,7 +1,7 @@
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Prefs;
 
-// Temporary stand-in for the ad manager, which is being built beside this code; it goes once the real one is merged.
+// Temporary stand-in for the ad manager, which is being built beside this code; it goes as soon as the real one is merged.
 
 namespace FamilyDay.Ads
 {
@@ -28,7 +28,7 @@ namespace FamilyDay.Ads
 
         public void ShowInterstitial()
         {
-            _isMoveOn = PrefStore.GetInt("AdsStatus") != 0;
+            _isMoveOn = PrefStore.GetInt(Prefs.KoPrefKeys.AdsStatus) != 0;
             _moveOnAt = GameTime.RealTime + 3;
         }
 

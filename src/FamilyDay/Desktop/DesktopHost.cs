@@ -1,0 +1,49 @@
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace FamilyDay.Desktop;
+
+/// <summary>
+/// The windowed run: open the window, then each frame read the devices, run the engine frame and draw, until the
+/// window closes, the game quits or the frame count is reached; the save file is written on the way out.
+/// </summary>
+public static class DesktopHost
+{
+    public static int Run(HostOptions options)
+    {
+        var platform = new DesktopPlatform("app.familyday");
+        using var boot = GameBoot.Start(options, platform);
+        return RunWindow(boot.World, options, platform, SaveFolder(options));
+    }
+
+    /// <summary>Where the save file lives; F12 screenshots go beside it.</summary>
+    static string SaveFolder(HostOptions options) => options.PrefsPath is { } prefs
+        ? Path.GetDirectoryName(Path.GetFullPath(prefs))!
+        : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "FamilyDay");
+
+    internal static int RunWindow(World world, HostOptions options, DesktopPlatform platform, string saveFolder)
+    {
+        if (options.Quality is { } quality) Quality.Level = quality;
+        using var window = new GameWindow(options, vsync: options.Frames is null);
+
+        bool shotWritten = false;
+        for (long frame = 0; !WindowShouldClose() && !platform.QuitRequested && (options.Frames is not { } n || frame < n); frame++)
+        {
+            if (GameWindow.FullScreenAsked()) ToggleBorderlessWindowed();
+            GameWindow.ReadDevices().ApplyTo(world.Input, 720f / Math.Max(1, GameWindow.Height));
+
+            world.Update(GetFrameTime());
+
+            bool last = options.Frames is { } frames && frame == frames - 1;
+            string? shot = last ? options.ScreenshotPath : GameWindow.ScreenshotAsked() ? Screenshot.NextPath(saveFolder) : null;
+            window.Draw(world, shot);
+            shotWritten |= last;
+            world.EndFrame();
+        }
+        // Closed or quit before the frame count: the screenshot shows the frame the run ended on.
+        if (options.ScreenshotPath is { } path && !shotWritten) window.Draw(world, path);
+        return 0;
+    }
+}

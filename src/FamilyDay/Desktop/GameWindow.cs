@@ -1,0 +1,78 @@
+using System.Numerics;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Hosting;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FamilyDay.Desktop;
+
+/// <summary>The open window with what draws into it: the 3D view, then the UI above it.</summary>
+sealed class GameWindow : IDisposable
+{
+    public const string Title = "FamilyDay";
+
+    public GameWindow(HostOptions options, bool vsync)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, Title);
+        SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleBorderlessWindowed();
+        Scene = new SceneRenderer();
+    }
+
+    public SceneRenderer Scene { get; }
+
+    public static int Width => GetScreenWidth();
+    public static int Height => GetScreenHeight();
+
+    /// <summary>The devices as they are this frame.</summary>
+    public static DeviceInput ReadDevices()
+    {
+        bool pad = IsGamepadAvailable(0);
+        return new DeviceInput
+        {
+            Mouse = GetMousePosition(),
+            MouseDown = IsMouseButtonDown(MouseButton.Left),
+            MousePressed = IsMouseButtonPressed(MouseButton.Left),
+            MouseReleased = IsMouseButtonReleased(MouseButton.Left),
+            Left = IsKeyDown(KeyboardKey.A) || IsKeyDown(KeyboardKey.Left),
+            Right = IsKeyDown(KeyboardKey.D) || IsKeyDown(KeyboardKey.Right),
+            Up = IsKeyDown(KeyboardKey.W) || IsKeyDown(KeyboardKey.Up),
+            Down = IsKeyDown(KeyboardKey.S) || IsKeyDown(KeyboardKey.Down),
+            EscapePressed = IsKeyPressed(KeyboardKey.Escape),
+            EnterPressed = IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter),
+            AltDown = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt),
+            Stick = pad ? new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero,
+            LeftTrigger = pad ? GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) : -1,
+            RightTrigger = pad ? GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) : -1,
+            PadSubmitPressed = pad && IsGamepadButtonPressed(0, GamepadButton.RightFaceDown),
+            PadBackPressed = pad && (IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || IsGamepadButtonPressed(0, GamepadButton.MiddleRight)),
+        };
+    }
+
+    /// <summary>F11 or Alt+Enter: full screen as a borderless window, which behaves on every X11 window manager.</summary>
+    public static bool FullScreenAsked() =>
+        IsKeyPressed(KeyboardKey.F11) || (IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)));
+
+    public static bool ScreenshotAsked() => IsKeyPressed(KeyboardKey.F12);
+
+    /// <summary>Draws the frame: the 3D view, then the UI; a screenshot, when asked, catches both.</summary>
+    public void Draw(World world, string? screenshotPath)
+    {
+        Scene.Render(world, Width, Height);
+        BeginDrawing();
+        ClearBackground(Color.Black);
+        Scene.Present(Width, Height);
+        if (screenshotPath is not null) Screenshot.Write(screenshotPath);
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        Scene.Dispose();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,249 @@
+using System.Numerics;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = FamilyDay.Engine.Color;
+
+namespace FamilyDay.Desktop;
+
+/// <summary>
+/// Draws the world's mesh renderers from the active camera into an off-screen view (sized by the quality level's
+/// render scale), lit by the sun with ambient light and fog, with the sun's shadow map and FXAA at high quality.
+/// </summary>
+sealed class SceneRenderer : IDisposable
+{
+    const int InstanceLocation = 12;
+    const int ShadowSlot = 10;
+    const float ShadowReach = 45f;
+
+    readonly PrimitiveMeshes _meshes = new();
+    readonly TextureCache _textures = new();
+    readonly Shader _lit;
+    readonly Shader _depth;
+    readonly Shader _fxaa;
+    readonly LitLocations _at;
+    readonly int _fxaaTexel;
+    Material _material;
+    Matrix4x4[] _instances = new Matrix4x4[256];
+    RenderTexture2D _view;
+    RenderTexture2D _shadowMap;
+
+    public SceneRenderer()
+    {
+        _lit = LoadShaderFromMemory(Shaders.LitVertex.Replace("in mat4 instanceTransform", $"layout(location = {InstanceLocation}) in mat4 instanceTransform"), Shaders.LitFragment);
+        _depth = LoadShaderFromMemory(Shaders.DepthVertex.Replace("in mat4 instanceTransform", $"layout(location = {InstanceLocation}) in mat4 instanceTransform"), Shaders.DepthFragment);
+        _fxaa = LoadShaderFromMemory(null, Shaders.FxaaFragment);
+        Instanced(_lit);
+        Instanced(_depth);
+        _at = new LitLocations(_lit);
+        _fxaaTexel = GetShaderLocation(_fxaa, "texel");
+        _material = LoadMaterialDefault();
+    }
+
+    /// <summary>Objects drawn and culled in the last frame.</summary>
+    public int Drawn { get; private set; }
+    public int Culled { get; private set; }
+
+    static unsafe void Instanced(Shader shader) => shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation;
+
+    /// <summary>Renders the 3D view of this frame; call before BeginDrawing, then <see cref="Present"/> inside it.</summary>
+    public void Render(World world, int width, int height)
+    {
+        var preset = Quality.Preset;
+        int w = Math.Max(1, (int)(width * preset.RenderScale)), h = Math.Max(1, (int)(height * preset.RenderScale));
+        if (_view.Texture.Width != w || _view.Texture.Height != h)
+        {
+            if (_view.Id != 0) UnloadRenderTexture(_view);
+            _view = LoadRenderTexture(w, h);
+            SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
+        }
+
+        var sun = world.Active<SunLight>().Count > 0 ? world.Active<SunLight>()[0] : null;
+        var fog = sun?.Fog ?? new EngineColor(180, 200, 220);
+        BeginTextureMode(_view);
+        ClearBackground(preset.Fog ? Rgb(fog) : new Raylib_cs.Color(150, 190, 230, 255));
+        var camera = CameraView.Active(world);
+        if (camera is null)
+        {
+            EndTextureMode();
+            Drawn = Culled = 0;
+            return;
+        }
+        var view = CameraView.Of(camera, (float)w / h, preset.DrawDistance);
+        var queue = world.System<RenderQueue>();
+        queue.Collect(view);
+        Drawn = queue.Drawn;
+        Culled = queue.Culled;
+
+        var sunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1, 0.3f)) : sun.Transform.Forward;
+        Matrix4x4 lightViewProj = Matrix4x4.Identity;
+        bool shadows = preset.Shadows;
+        if (shadows)
+        {
+            EndTextureMode();
+            lightViewProj = RenderShadowMap(queue, view, sunDirection, preset.ShadowMapSize);
+            BeginTextureMode(_view);
+        }
+
+        SetLighting(sun, sunDirection, view.Position, preset, lightViewProj, shadows);
+        var eye = Raymath.MatrixLookAt(view.Position, view.Position + view.Forward, view.Up);
+        // Mirror x so +x is to the right of the screen, as the scenes are laid out.
+        SetMatrices(Raymath.MatrixMultiply(eye, Raymath.MatrixScale(-1, 1, 1)),
+            Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, view.Aspect, view.Near, view.Far));
+        Rlgl.SetCullFace(0);
+        DrawBatches(queue, _lit, withTextures: true);
+        Rlgl.SetCullFace(1);
+        Rlgl.DrawRenderBatchActive();
+        EndMode3DState();
+        EndTextureMode();
+    }
+
+    /// <summary>Puts the 3D view on the screen, smoothing edges when the quality level asks for it.</summary>
+    public unsafe void Present(int width, int height)
+    {
+        if (_view.Id == 0) return;
+        bool fxaa = Quality.Preset.AntiAlias;
+        if (fxaa)
+        {
+            var texel = new Vector2(1f / _view.Texture.Width, 1f / _view.Texture.Height);
+            SetShaderValue(_fxaa, _fxaaTexel, &texel, ShaderUniformDataType.Vec2);
+            BeginShaderMode(_fxaa);
+        }
+        var source = new Rectangle(0, 0, _view.Texture.Width, -_view.Texture.Height);
+        DrawTexturePro(_view.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        if (fxaa) EndShaderMode();
+    }
+
+    Matrix4x4 RenderShadowMap(RenderQueue queue, CameraView view, Vector3 sunDirection, int size)
+    {
+        if (_shadowMap.Id == 0 || _shadowMap.Depth.Width != size) _shadowMap = LoadShadowMap(size);
+        // Cover the ground in front of the camera; the sun looks at it from far up its own ray.
+        var focus = view.Position + view.Forward * (ShadowReach * 0.6f);
+        var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var lightView = Raymath.MatrixLookAt(focus - sunDirection * 150f, focus, up);
+        var lightProj = Raymath.MatrixOrtho(-ShadowReach, ShadowReach, -ShadowReach, ShadowReach, 1, 300);
+        BeginTextureMode(_shadowMap);
+        ClearBackground(Raylib_cs.Color.White);
+        SetMatrices(lightView, lightProj);
+        Rlgl.DisableBackfaceCulling();
+        DrawBatches(queue, _depth, withTextures: false);
+        Rlgl.EnableBackfaceCulling();
+        EndMode3DState();
+        EndTextureMode();
+        return Raymath.MatrixMultiply(lightView, lightProj);
+    }
+
+    static RenderTexture2D LoadShadowMap(int size)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture.Width = target.Texture.Height = size;
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(size, size, false), Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 };
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(target.Id)) Log.Warn("the shadow map framebuffer is incomplete; shadows may be missing");
+        Rlgl.DisableFramebuffer();
+        return target;
+    }
+
+    unsafe void SetLighting(SunLight? sun, Vector3 sunDirection, Vector3 eye, QualityPreset preset, Matrix4x4 lightViewProj, bool shadows)
+    {
+        Vec3(_at.SunDirection, sunDirection);
+        Vec3(_at.SunColor, Linear(sun?.Color ?? EngineColor.White));
+        Vec3(_at.Ambient, Linear(sun?.Ambient ?? new EngineColor(90, 95, 110)));
+        Vec3(_at.FogColor, Linear(sun?.Fog ?? new EngineColor(180, 200, 220)));
+        float fogDistance = MathF.Min(sun?.FogDistance ?? 150f, preset.DrawDistance);
+        SetShaderValue(_lit, _at.FogDistance, &fogDistance, ShaderUniformDataType.Float);
+        Vec3(_at.ViewPosition, eye);
+        Int(_at.FullLighting, preset.FullLighting ? 1 : 0);
+        Int(_at.UseFog, preset.Fog ? 1 : 0);
+        Int(_at.UseShadows, shadows ? 1 : 0);
+        SetShaderValueMatrix(_lit, _at.LightViewProj, lightViewProj);
+        if (shadows)
+        {
+            float texel = 1f / _shadowMap.Depth.Width;
+            SetShaderValue(_lit, _at.ShadowTexel, &texel, ShaderUniformDataType.Float);
+            Rlgl.EnableShader(_lit.Id);
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.EnableTexture(_shadowMap.Depth.Id);
+            int slot = ShadowSlot;
+            Rlgl.SetUniform(_at.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.ActiveTextureSlot(0);
+        }
+
+        void Vec3(int location, Vector3 v) => SetShaderValue(_lit, location, &v, ShaderUniformDataType.Vec3);
+        void Int(int location, int v) => SetShaderValue(_lit, location, &v, ShaderUniformDataType.Int);
+    }
+
+    unsafe void DrawBatches(RenderQueue queue, Shader shader, bool withTextures)
+    {
+        _material.Shader = shader;
+        foreach (var batch in queue.Batches)
+        {
+            var transforms = batch.Transforms;
+            if (_instances.Length < transforms.Count) _instances = new Matrix4x4[transforms.Count * 2];
+            var local = PrimitiveMeshes.Local(batch.Shape);
+            for (int i = 0; i < transforms.Count; i++) _instances[i] = Matrix4x4.Transpose(local * transforms[i]);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = withTextures ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgb(batch.Material.Color);
+            fixed (Matrix4x4* m = _instances) DrawMeshInstanced(_meshes[batch.Shape], _material, m, transforms.Count);
+        }
+    }
+
+    // What BeginMode3D/EndMode3D do, with matrices of our own.
+    static void SetMatrices(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+    }
+
+    static void EndMode3DState()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    static Raylib_cs.Color Rgb(EngineColor c) => new(c.R, c.G, c.B, c.A);
+    static Vector3 Linear(EngineColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    public void Dispose()
+    {
+        if (_view.Id != 0) UnloadRenderTexture(_view);
+        if (_shadowMap.Id != 0)
+        {
+            Rlgl.UnloadTexture(_shadowMap.Depth.Id);
+            Rlgl.UnloadFramebuffer(_shadowMap.Id);
+        }
+        UnloadShader(_lit);
+        UnloadShader(_depth);
+        UnloadShader(_fxaa);
+        _textures.Dispose();
+        _meshes.Dispose();
+    }
+
+    readonly struct LitLocations(Shader s)
+    {
+        public readonly int SunDirection = GetShaderLocation(s, "sunDirection");
+        public readonly int SunColor = GetShaderLocation(s, "sunColor");
+        public readonly int Ambient = GetShaderLocation(s, "ambientColor");
+        public readonly int FogColor = GetShaderLocation(s, "fogColor");
+        public readonly int FogDistance = GetShaderLocation(s, "fogDistance");
+        public readonly int ViewPosition = GetShaderLocation(s, "viewPosition");
+        public readonly int FullLighting = GetShaderLocation(s, "fullLighting");
+        public readonly int UseFog = GetShaderLocation(s, "useFog");
+        public readonly int UseShadows = GetShaderLocation(s, "useShadows");
+        public readonly int ShadowMap = GetShaderLocation(s, "shadowMap");
+        public readonly int ShadowTexel = GetShaderLocation(s, "shadowTexel");
+        public readonly int LightViewProj = GetShaderLocation(s, "lightViewProj");
+    }
+}

@@ -1,0 +1,231 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using FamilyDay.Engine.Animation;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Data;
+using FamilyDay.Engine.Physics;
+using FamilyDay.Engine.Ui;
+using FamilyDay.Play;
+using FamilyDay.Tests.Data;
+
+namespace FamilyDay.Tests.ShippedScenes;
+
+public sealed class GamePlaySceneTests : IDisposable
+{
+    readonly GamePlayScene _s = new();
+    public void Dispose() => _s.Dispose();
+
+    [Fact]
+    public void The_scene_is_valid_and_binds_every_shared_object_of_the_level_play_behaviours()
+    {
+        Assert.Empty(SceneValidator.Validate(SceneFiles.RepositoryAssets(), "KoGamePlay"));
+        var game = _s.Start(1);
+        var dialogue = game.dialougeBox!.GetComponent<KoDialougeBoxManager>()!;
+        var serving = game.KoL4FatherServeScene!.GetComponent<Level04EndCutScene>()!;
+        var menu = game.SceneObject.GetComponent<KoPlayUI>()!;
+        var guidance = _s.World.Active<KoGuidanceArrow>()[0];
+
+        var unbound = new object[] { game, dialogue, serving, menu, guidance }.SelectMany(Unbound).ToList();
+        Assert.Empty(unbound);
+        Assert.Equal(10, game.KoLevels.Length);
+        Assert.Equal(10, game.KoFatherPosition.Length);
+        Assert.Equal(9, game.KoVehiclePosition.Length);
+        Assert.All(new[] { game.KoFather.Length, game.KoFatherCamera.Length, game.KoL3BasketInHand.Length }, n => Assert.Equal(8, n));
+        Assert.Equal(8, game.KoFather.Distinct().Count());
+    }
+
+    // Reference fields (objects, components, assets and arrays of them) left empty by the scene, as "Type.field".
+    static IEnumerable<string> Unbound(object behaviour)
+    {
+        foreach (var field in behaviour.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var type = field.FieldType.IsArray ? field.FieldType.GetElementType()! : field.FieldType;
+            if (type != typeof(SceneObject) && !typeof(Component).IsAssignableFrom(type) && !typeof(Asset).IsAssignableFrom(type)) continue;
+            var value = field.GetValue(behaviour);
+            if (value is null || value is IList list && (list.Count == 0 || list.Cast<object?>().Any(e => e is null)))
+                yield return $"{behaviour.GetType().Name}.{field.Name}";
+        }
+    }
+
+    // What the mission rules expect of each volume: its tag, and whether it waits hidden for the mission to reveal it.
+    [Theory]
+    [InlineData("Level1/KoL1KidsRoomCall", "Action", true)]
+    [InlineData("Level2/KoWalletOnTable/WalletPickUp", "Action", true)]
+    [InlineData("Level2/KoMoblieOnTable/KoMobileCheckPoint", "Action", false)]
+    [InlineData("Level2/KoKeyOnTableOnTable/KoKeyCheckPoint", "Action", false)]
+    [InlineData("Level2/KoCarSitCheckPoint", "Checkpoint", false)]
+    [InlineData("Level2/KoCarDropCheckPoint", "Checkpoint", false)]
+    [InlineData("Level3/KoL3ShopShelf", "Purchase", true)]
+    [InlineData("Level3/KoL3CashierCheckPoint", "Checkpoint", false)]
+    [InlineData("Level3/KoL3CarCheckPoint", "Checkpoint", false)]
+    [InlineData("Level3/KoL3FianalCheckPoint", "Finish", false)]
+    [InlineData("Level4/KoL4ShelfCheckPoint", "Checkpoint", true)]
+    [InlineData("Level4/KoL4CookCheckPoint", "Action", false)]
+    [InlineData("Level5/KoL5WashroomCheckPoint", "Checkpoint", true)]
+    [InlineData("Level5/KoL5CarSitCheckPoint", "Checkpoint", false)]
+    [InlineData("Level5/KoL5SchoolCheckpoint", "Finish", false)]
+    [InlineData("Level6/KoL6FuelCheckPoint", "Checkpoint", true)]
+    [InlineData("Level6/KoL6officeCheckPoint", "Finish", false)]
+    [InlineData("Level7/KoL7CarSitCheckPoint", "Checkpoint", true)]
+    [InlineData("Level7/KoL7HospitalCheckPoint", "Checkpoint", false)]
+    [InlineData("Level7/KoL7PharmacyCheckPoint", "Action", false)]
+    [InlineData("Level8/KoL8CarSitCheckPoint", "Checkpoint", true)]
+    [InlineData("Level8/KoL8SuperMarketCheckPoint", "Checkpoint", false)]
+    [InlineData("Level8/KoL8PurchaseCheckPoint", "Purchase", false)]
+    [InlineData("Level8/KoL8CashCheckPoint", "Checkpoint", false)]
+    [InlineData("Level9/KoL9CarSitCheckPoint", "Checkpoint", true)]
+    [InlineData("Level9/KoL9PetShopCheckPoint", "Checkpoint", false)]
+    [InlineData("Level9/KoL9PetShopInnerCheckPoint", "Purchase", false)]
+    [InlineData("Level10/KoL10CarSitCheckPoint", "Checkpoint", true)]
+    [InlineData("Level10/KoL10KidsSchoolCheckPoint", "Checkpoint", false)]
+    [InlineData("Level10/KoL10HouseCheckPoint", "Checkpoint", false)]
+    [InlineData("Map/Ground/SeaWater", "Water", true)]
+    public void Mission_volumes_carry_the_tag_their_rule_needs_and_wait_hidden_until_revealed(string path, string tag, bool activeInFile)
+    {
+        _s.Start(1);
+        var volume = _s.Find(path);
+        Assert.Equal(tag, volume.Tag);
+        Assert.Equal(activeInFile, volume.ActiveSelf);
+        Assert.True(volume.GetComponent<BoxCollider>() is { IsTrigger: true });
+    }
+
+    // Single doors: the volume is the door and carries its controller; two-leaf doors: each leaf swings on its own controller.
+    [Theory]
+    [InlineData("Map/House/Doors/MainDoor", "Hinge", null)]
+    [InlineData("Map/House/Doors/BedRoomDoor", "Hinge", null)]
+    [InlineData("Map/House/Doors/KitchenDoor", "Hinge", null)]
+    [InlineData("Map/House/Doors/WashroomDoor", "Hinge", null)]
+    [InlineData("Map/House/Doors/SideDoor", "Hinge", null)]
+    [InlineData("Map/House/Doors/KidsRoomDoor", "Hinge", null)]
+    [InlineData("Map/House/Doors/TopRoomDoor", "Hinge", null)]
+    [InlineData("Map/House/Doors/TerrisDoor", "Hinge", null)]
+    [InlineData("Map/House/Garden/HouseMainDoor", "../KoHosueMainLeftDoorFrame/KoHosueMainLeftDoor", "../KoHosueMainLeftDoorFrame/KoHosueMainRightDoor")]
+    [InlineData("Map/Mall/MarketDoor", "../KoMarketMainLeftDoorFrame/KoMarketMainLeftDoor", "../KoMarketMainLeftDoorFrame/KoMarketRightLeftDoor")]
+    [InlineData("Map/Mall/CashFence", "../KoCashLeftLeftDoorFrame/KoCashLeftLeftDoor", "../KoCashLeftLeftDoorFrame/KoCashRightLeftDoor")]
+    public void Door_volumes_are_named_for_their_routine_and_swing_their_leaves(string path, string leaf, string? secondLeaf)
+    {
+        _s.Start(1);
+        var volume = _s.Find(path);
+        Assert.True(volume.GetComponent<BoxCollider>() is { IsTrigger: true });
+        foreach (var relative in new[] { leaf, secondLeaf }.OfType<string>())
+        {
+            var hinge = relative.StartsWith("../", StringComparison.Ordinal) ? volume.Parent!.Find(relative[3..])! : volume.Find(relative)!;
+            var controller = Animator.Near(hinge);
+            Assert.NotNull(hinge.GetComponent<DoorAnimator>());
+            Assert.Same(secondLeaf is null ? volume : hinge, controller?.SceneObject);
+            controller!.SetBool(DoorAnimator.Parameter, true);
+            _s.T.RunSeconds(0.6);
+            Assert.Equal(1f, hinge.GetComponent<DoorAnimator>()!.Openness);
+        }
+    }
+
+    // The level opens on the father, the car or its opening cut-scene, and no mission volume starts under the player
+    // (the level would move on by itself).
+    [Theory]
+    [InlineData(1, "Father")]
+    [InlineData(2, "Father")]
+    [InlineData(3, "Father")]
+    [InlineData(4, "Cut")]
+    [InlineData(5, "Cut")]
+    [InlineData(6, "Car")]
+    [InlineData(7, "Father")]
+    [InlineData(8, "Father")]
+    [InlineData(9, "Father")]
+    [InlineData(10, "Cut")]
+    public void Each_level_opens_on_its_view_with_no_volume_under_the_father_or_the_car(int level, string view)
+    {
+        const int father = 3;
+        var game = _s.Start(level, father);
+        var camera = _s.ActiveCamera()!.SceneObject;
+        var expected = view switch
+        {
+            "Father" => game.KoFatherCamera[father],
+            "Car" => game.KoVehicleCamera!,
+            _ => camera,
+        };
+        Assert.Same(expected, camera);
+        if (view == "Cut") Assert.True(camera.Path.StartsWith($"Level{level}/", StringComparison.Ordinal), camera.Path);
+
+        // The father's capsule, and the car's footprint as points along its length with its half width.
+        var standing = new List<(Vector3 Point, float Reach)> { (game.KoFatherPosition[level - 1].Transform.Position, 0.5f) };
+        var car = game.KoVehicle!.Transform;
+        if (game.KoVehicle.ActiveInHierarchy)
+            for (float along = -1.2f; along <= 1.2f; along += 0.3f) standing.Add((car.Position + car.Forward * along, 1.1f));
+        foreach (var volume in _s.World.Active<BoxCollider>())
+        {
+            if (!volume.IsTrigger || volume.SceneObject.Tag is "Untagged") continue;
+            foreach (var (point, reach) in standing)
+                Assert.False(Near(volume, point, reach), $"{volume.SceneObject.Path} is under the player at {point}");
+        }
+    }
+
+    [Theory]
+    [InlineData(4, 4.0)]
+    [InlineData(5, 5.0)]
+    [InlineData(10, 5.0)]
+    public void After_the_opening_cut_scene_the_father_camera_takes_over(int level, double wait)
+    {
+        var game = _s.Start(level, 5);
+        _s.T.RunSeconds(wait + 0.1);
+        Assert.Same(game.KoFatherCamera[5], _s.ActiveCamera()!.SceneObject);
+        Assert.True(game.KoFather[5].ActiveInHierarchy);
+    }
+
+    // A volume's floor rectangle, widened by the reach of a body standing at the point.
+    static bool Near(BoxCollider volume, Vector3 point, float reach)
+    {
+        var half = volume.Size * volume.Transform.LossyScale / 2;
+        var center = volume.Transform.Position + volume.Center;
+        return MathF.Abs(point.X - center.X) < half.X + reach && MathF.Abs(point.Z - center.Z) < half.Z + reach;
+    }
+
+    public static TheoryData<int, Vector2[], string> Walks => new()
+    {
+        // Level 1: out of the bedroom, along the hall, into the kids' room to the wake-up spot.
+        { 1, [new(-60.5f, -33.6f), new(-60.5f, -30.8f), new(-68, -30.8f), new(-68, -33.6f), new(-68, -34.3f)], "Level1/KoL1KidsRoomCall" },
+        // Level 2: hall to the bedroom's tablet, then through the kitchen and the side door to the car in the garage.
+        { 2, [new(-60.5f, -30.8f), new(-60.5f, -33.6f), new(-59.6f, -36.3f), new(-60.5f, -33.6f), new(-60.5f, -30.8f), new(-55.5f, -27),
+              new(-52.5f, -27), new(-49.5f, -27), new(-46.7f, -27), new(-46.9f, -29)], "Level2/KoCarSitCheckPoint" },
+        // Level 3: from the car across the mall lot, through the entrance and the cash-desk gate, into the aisle.
+        { 3, [new(-50, 13.5f), new(-50, 18.5f), new(-44, 22), new(-44, 26.5f), new(-42, 31.2f), new(-50, 31.2f)], "Level3/KoL3ShopShelf" },
+        // Level 7: the pharmacy counter through the hospital entrance.
+        { 7, [new(56, -6), new(56, 13.5f), new(56, 22.3f)], "Level7/KoL7PharmacyCheckPoint" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void The_father_walks_where_the_mission_goes(int level, Vector2[] route, string goal)
+    {
+        var game = _s.Start(level, 1);
+        Assert.True(_s.Walk(game.KoFather[1], game.KoFatherCamera[1], route, 60), $"stuck at {game.KoFather[1].Transform.Position}");
+        var volume = _s.Find(goal);
+        if (!volume.ActiveSelf) volume.SetActive(true);
+        Assert.True(Near(volume.GetComponent<BoxCollider>()!, game.KoFather[1].Transform.Position, 0), $"{game.KoFather[1].Transform.Position} is not in {goal}");
+    }
+
+    public static TheoryData<int, Vector2[], string> Drives => new()
+    {
+        // Level 6: from the school bay to the fuel station, then along main street to the office.
+        { 6, [new(14, 8), new(14, 2), new(12, -4), new(12, -9.5f), new(20, -2), new(50, -1), new(62, -6), new(62, -10)], "Level6/KoL6officeCheckPoint" },
+        // Level 3: out of the mall lot, along main street and through the garden gate up the driveway.
+        { 3, [new(-42, 4), new(-38, 0), new(-44.5f, -4), new(-44.5f, -10), new(-44.5f, -15)], "Level3/KoL3FianalCheckPoint" },
+        // Level 9: from the supermarket along the north avenue to the pet shop.
+        { 9, [new(-40, 64), new(-30, 60), new(5, 60), new(14, 64), new(14, 69.5f)], "Level9/KoL9PetShopCheckPoint" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drives))]
+    public void The_car_drives_where_the_mission_goes(int level, Vector2[] route, string goal)
+    {
+        var game = _s.Start(level);
+        var car = game.KoVehicle!;
+        car.GetComponent<Body>()!.IsKinematic = false;
+        car.GetComponent<VehicleController>()!.StartEngine();
+        game.KoVehicleCanvas!.GetComponent<UiLayer>()!.Enabled = true;
+        Assert.True(_s.Drive(car, route, 60), $"stuck at {car.Transform.Position}");
+        var volume = _s.Find(goal);
+        volume.SetActive(true);
+        Assert.True(Near(volume.GetComponent<BoxCollider>()!, car.Transform.Position, 0.5f), $"{car.Transform.Position} is not at {goal}");
+    }
+}
