@@ -72,8 +72,9 @@ public sealed class ResultsTests : IDisposable
         var game = _p.Start(level, beforeSetUp: _ => PrefStore.SetInt(KoPrefKeys.HighestLevel, highest));
         game.KoLevelCompleted();
         _p.Seconds(level is 5 or 6 ? 9 : 5);
-        Assert.Equal(620, PrefStore.GetInt(KoPrefKeys.TotalCash));
-        Assert.Equal(after, PrefStore.GetInt(KoPrefKeys.HighestLevel));
+        var saved = new FilePrefData(_p.PrefsPath);
+        Assert.Equal(620, saved.GetInt(KoPrefKeys.TotalCash, 0));
+        Assert.Equal(after, saved.GetInt(KoPrefKeys.HighestLevel, 0));
     }
 
     [Fact]
