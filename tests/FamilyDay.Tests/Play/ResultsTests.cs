@@ -78,6 +78,23 @@ public sealed class ResultsTests : IDisposable
     }
 
     [Fact]
+    public void The_clock_runs_on_after_a_win_and_its_time_out_pops_up_over_the_results()
+    {
+        PlayWorld.AdsOff();
+        var game = _p.Start(7);
+        _p.Ui.KoPressOkButton();
+        game.KoLevelCompleted();
+        _p.Seconds(5);
+        Assert.True(game.KoLevelComplete!.ActiveSelf);
+        Assert.False(game.KoTimeStop);
+
+        game.KoLevelTime = 0.01f;
+        _p.Frames(3);
+        Assert.True(game.KoWatchVideoPopUp!.ActiveSelf && game.KoLevelComplete.ActiveSelf);
+        Assert.Equal(1f, _p.World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void Every_start_of_the_complete_sequence_pays_again()
     {
         PlayWorld.AdsOff();
