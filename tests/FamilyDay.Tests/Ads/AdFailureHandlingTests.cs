@@ -11,20 +11,19 @@ public sealed class AdFailureHandlingTests : IDisposable
 
     public void Dispose() => _bed.Dispose();
 
-    public static TheoryData<string, Action<AdsTestBed>, string> ReloadedAtOnce => new()
+    public static TheoryData<Action<AdsTestBed>, string> ReloadedAtOnce => new()
     {
-        { "interstitial display failure", b => b.Mediation.RaiseInterstitialDisplayFailed("interstitial_unit"), "LoadInterstitial(interstitial_unit)" },
-        { "interstitial closed", b => b.Mediation.RaiseInterstitialHidden("interstitial_unit"), "LoadInterstitial(interstitial_unit)" },
-        { "rewarded load failure", b => b.Mediation.RaiseRewardedAdLoadFailed("rewarded_unit"), "LoadRewardedAd(rewarded_unit)" },
-        { "rewarded display failure", b => b.Mediation.RaiseRewardedAdDisplayFailed("rewarded_unit"), "LoadRewardedAd(rewarded_unit)" },
-        { "rewarded closed", b => b.Mediation.RaiseRewardedAdHidden("rewarded_unit"), "LoadRewardedAd(rewarded_unit)" },
+        { b => b.Mediation.RaiseInterstitialDisplayFailed("interstitial_unit"), "LoadInterstitial(interstitial_unit)" },
+        { b => b.Mediation.RaiseInterstitialHidden("interstitial_unit"), "LoadInterstitial(interstitial_unit)" },
+        { b => b.Mediation.RaiseRewardedAdLoadFailed("rewarded_unit"), "LoadRewardedAd(rewarded_unit)" },
+        { b => b.Mediation.RaiseRewardedAdDisplayFailed("rewarded_unit"), "LoadRewardedAd(rewarded_unit)" },
+        { b => b.Mediation.RaiseRewardedAdHidden("rewarded_unit"), "LoadRewardedAd(rewarded_unit)" },
     };
 
     [Theory]
     [MemberData(nameof(ReloadedAtOnce))]
-    public void Mediation_failures_and_closes_reload_at_once(string failure, Action<AdsTestBed> raise, string reload)
+    public void Mediation_failures_and_closes_reload_at_once(Action<AdsTestBed> raise, string reload)
     {
-        Assert.True(failure.Length > 0);
         Assert.Equal([reload], _bed.CallsDuring(() => raise(_bed)));
     }
 
