@@ -1,6 +1,84 @@
+using System.CommandLine;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Hosting;
+
 namespace FamilyDay.Desktop;
 
+/// <summary>The command line: exit 0 on success, 2 for bad arguments, 3 for bad data files.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int Ok = 0;
+    public const int BadArguments = 2;
+    public const int BadData = 3;
+
+    public static int Main(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "No window and no sound; fixed 1/60 s steps as fast as possible" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame", HelpName = "PATH" };
+        var level = new Option<int?>("--level") { Description = "Open the gameplay scene at level N (1 to 10)", HelpName = "N" };
+        var prefs = new Option<string?>("--prefs") { Description = "Save file to use", HelpName = "PATH" };
+        var settings = new Option<string?>("--settings") { Description = "Settings file to use instead of assets/settings.json", HelpName = "PATH" };
+        var quality = new Option<int?>("--quality") { Description = "Graphics quality 0, 1 or 2", HelpName = "0|1|2" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
+        var size = new Option<string?>("--size") { Description = "Window size, 1280x720 by default", HelpName = "WxH" };
+        var debug = new Option<bool>("--debug") { Description = "Enable the debug keys" };
+        var assets = new Option<string?>("--assets") { Description = "Folder with scenes/ and prefabs/ (default: assets next to the executable)", HelpName = "PATH" };
+
+        var root = new RootCommand("FamilyDay: one day in the life of a father")
+        {
+            headless, frames, screenshot, level, prefs, settings, quality, fullscreen, size, debug, assets,
+        };
+        var parsed = root.Parse(args);
+        string? problem = parsed.Errors.Count > 0 ? parsed.Errors[0].Message
+            : parsed.GetValue(frames) is < 1 ? "--frames must be at least 1"
+            : parsed.GetValue(level) is < 1 or > 10 ? "--level must be 1 to 10"
+            : parsed.GetValue(quality) is < 0 or > 2 ? "--quality must be 0, 1 or 2"
+            : parsed.GetValue(size) is { } s && ParseSize(s) is null ? "--size must be WxH, e.g. 1280x720"
+            : null;
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"{problem} (usage: FamilyDay [--headless] [--frames N] [--level N] [--prefs PATH] ...; see --help)");
+            return BadArguments;
+        }
+        if (parsed.Action is not null) return parsed.Invoke();
+
+        var (width, height) = ParseSize(parsed.GetValue(size) ?? "1280x720")!.Value;
+        var options = new HostOptions
+        {
+            Headless = parsed.GetValue(headless),
+            Frames = parsed.GetValue(frames),
+            ScreenshotPath = parsed.GetValue(screenshot),
+            Level = parsed.GetValue(level),
+            PrefsPath = parsed.GetValue(prefs),
+            SettingsPath = parsed.GetValue(settings),
+            Quality = parsed.GetValue(quality),
+            Fullscreen = parsed.GetValue(fullscreen),
+            Width = width,
+            Height = height,
+            Debug = parsed.GetValue(debug),
+            AssetsRoot = parsed.GetValue(assets) ?? Path.Combine(AppContext.BaseDirectory, "assets"),
+        };
+
+        try
+        {
+            if (options.Headless) return HeadlessHost.Run(options);
+            // The window host goes here: return DesktopHost.Run(options);
+            Console.WriteLine("desktop host not built yet");
+            return Ok;
+        }
+        catch (SceneDataException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return BadData;
+        }
+    }
+
+    static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 320 && h >= 200)
+            return (w, h);
+        return null;
+    }
 }
