@@ -3,6 +3,7 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
+using FamilyDay.Platform;
 
 namespace FamilyDay.Desktop;
 
@@ -24,10 +25,11 @@ public sealed class GameBoot : IDisposable
     {
         // Scene files name the game's components by class name, so their assembly must be loaded before the first scene.
         Assembly.Load("FamilyDay.Game");
-        Platform.Current = platform;
+        Engine.Hosting.Platform.Current = platform;
         PrefStore.Data = OpenPrefs(options.PrefsPath);
         // The build's settings (options.SettingsPath or assets/settings.json) are read and checked here once their
         // loader exists; a bad value throws SceneDataException naming the setting, which the command line turns into exit 3.
+        AdSettings.Current = AdSettings.Load(options.SettingsPath ?? Path.Combine(options.AssetsRoot, "settings.json"));
         var world = new World(new JsonSceneSource(options.AssetsRoot));
         try
         {

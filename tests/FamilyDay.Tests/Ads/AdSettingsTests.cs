@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
+using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 using FamilyDay.Platform;
+using FamilyDay.Tests.Data;
 
 namespace FamilyDay.Tests.Ads;
 
@@ -60,6 +62,30 @@ public sealed class AdSettingsTests : IDisposable
         Assert.Contains(named, error.Message);
         Assert.Contains("settings.json", error.Message);
         Assert.DoesNotContain(key, error.Message);
+    }
+
+    [Fact]
+    public void A_bad_ads_setting_stops_the_game_at_start_with_exit_3_naming_it()
+    {
+        using var files = new SceneFiles();
+        files.Scene("KoMainMenu", "{ 'objects': [] }");
+        var root = JsonNode.Parse(File.ReadAllText(ShippedSettings()))!;
+        string key = root["ads"]!["sdkKey"]!.GetValue<string>();
+        root["ads"]!["sdkKey"] = key[1..];
+        File.WriteAllText(Path.Combine(files.Root, "settings.json"), root.ToJsonString());
+        var stderr = new StringWriter();
+        var realStderr = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            Assert.Equal(3, Program.Main(["--headless", "--frames", "1", "--assets", files.Root]));
+        }
+        finally
+        {
+            Console.SetError(realStderr);
+        }
+        Assert.Contains("ads.sdkKey", stderr.ToString());
+        Assert.DoesNotContain(key[1..], stderr.ToString());
     }
 
     [Theory]

@@ -33,7 +33,7 @@ public sealed class ProgramTests : IDisposable
 
         protected internal override void Update()
         {
-            if (++Frames >= QuitAfter) Platform.Current.Quit();
+            if (++Frames >= QuitAfter) FamilyDay.Engine.Hosting.Platform.Current.Quit();
         }
     }
 
