@@ -37,7 +37,7 @@ internal static class HouseAdUi
     public static T Fill<T>(SceneObject parent, string name) where T : UiElement, new() =>
         Add<T>(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
-    /// <summary>A widget of a fixed size centred on a point of its parent (anchor 0..1, y down).</summary>
+    /// <summary>A widget of a fixed size centred on a point of its parent (anchor 0..1 from the bottom-left, y up).</summary>
     public static T At<T>(SceneObject parent, string name, Vector2 anchor, Vector2 centreOffset, Vector2 size)
         where T : UiElement, new() =>
         Add<T>(parent, name, anchor, anchor, centreOffset - size / 2, centreOffset + size / 2);
@@ -53,7 +53,7 @@ internal static class HouseAdUi
 
     public static Button CloseButton(SceneObject parent, Action onClick)
     {
-        var image = At<Image>(parent, "Close", new Vector2(1, 0), new Vector2(-56, 56), new Vector2(72, 72));
+        var image = At<Image>(parent, "Close", new Vector2(1, 1), new Vector2(-56, -56), new Vector2(72, 72));
         image.Color = new Color(0xf5, 0xf5, 0xf5);
         var button = image.SceneObject.AddComponent<Button>();
         button.AnchorMin = image.AnchorMin;

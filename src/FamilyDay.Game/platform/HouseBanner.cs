@@ -11,7 +11,7 @@ internal static class HouseBanner
     public static SceneObject Create(World world, string game)
     {
         var root = HouseAdUi.Layer(world, "HouseBanner", HouseAdUi.BannerOrder, active: false);
-        var strip = HouseAdUi.At<Image>(root, "Strip", new Vector2(1, 0), new Vector2(-180, 28), new Vector2(360, 56));
+        var strip = HouseAdUi.At<Image>(root, "Strip", new Vector2(1, 1), new Vector2(-180, -28), new Vector2(360, 56));
         strip.Color = HouseAdUi.ColorOf(game);
         HouseAdUi.Fill<Label>(strip.SceneObject, "Text").Text = $"Play {game} - free!";
         var label = strip.SceneObject.Children[0].GetComponent<Label>()!;

@@ -27,15 +27,15 @@ public sealed class HouseInterstitialOverlay : Behaviour
         var card = HouseAdUi.At<Image>(root, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 420));
         card.Color = HouseAdUi.ColorOf(game);
         var white = Color.White;
-        HouseAdUi.Text(card.SceneObject, "Presents", "From the makers of FamilyDay", 30, white, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(700, 40));
+        HouseAdUi.Text(card.SceneObject, "Presents", "From the makers of FamilyDay", 30, white, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 40));
         HouseAdUi.Text(card.SceneObject, "Game", game, 72, white, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 90));
-        HouseAdUi.Text(card.SceneObject, "Pitch", "Free on the store", 30, white, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 40));
+        HouseAdUi.Text(card.SceneObject, "Pitch", "Free on the store", 30, white, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(700, 40));
 
         var overlay = root.AddComponent<HouseInterstitialOverlay>();
         overlay.Game = game;
         overlay._remaining = countdownSeconds;
         overlay._onClosed = onClosed;
-        overlay._countdown = HouseAdUi.Text(root, "Countdown", "", 28, white, new Vector2(1, 0), new Vector2(-200, 56), new Vector2(200, 40));
+        overlay._countdown = HouseAdUi.Text(root, "Countdown", "", 28, white, new Vector2(1, 1), new Vector2(-200, -56), new Vector2(200, 40));
         overlay._close = HouseAdUi.CloseButton(root, overlay.Close);
         overlay.ShowCountdown();
         return overlay;

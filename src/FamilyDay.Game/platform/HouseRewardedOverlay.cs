@@ -34,11 +34,11 @@ public sealed class HouseRewardedOverlay : Behaviour
         overlay._duration = seconds;
         overlay._onCompleted = onCompleted;
         overlay._onClosed = onClosed;
-        overlay._screen = HouseAdUi.At<Image>(root, "Screen", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(960, 500));
+        overlay._screen = HouseAdUi.At<Image>(root, "Screen", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(960, 500));
         overlay._screen.Color = HouseAdUi.ColorOf(game);
-        HouseAdUi.Text(overlay._screen.SceneObject, "Game", game, 80, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(900, 100));
-        overlay._status = HouseAdUi.Text(overlay._screen.SceneObject, "Status", "", 32, Color.White, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(900, 44));
-        var track = HouseAdUi.At<Image>(root, "ProgressTrack", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(960, 16));
+        HouseAdUi.Text(overlay._screen.SceneObject, "Game", game, 80, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(900, 100));
+        overlay._status = HouseAdUi.Text(overlay._screen.SceneObject, "Status", "", 32, Color.White, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(900, 44));
+        var track = HouseAdUi.At<Image>(root, "ProgressTrack", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(960, 16));
         track.Color = new Color(0x40, 0x40, 0x40);
         overlay._progress = HouseAdUi.Fill<Image>(track.SceneObject, "ProgressFill");
         overlay._progress.Color = new Color(0xff, 0xd1, 0x66);

@@ -183,7 +183,7 @@ public sealed class HouseAdsTests : IDisposable
         var strip = banner.Find("Strip")!.GetComponent<Image>()!;
         Assert.Equal(strip.AnchorMin, strip.AnchorMax);
         Assert.Equal(1f, strip.AnchorMin.X);
-        Assert.Equal(0f, strip.AnchorMin.Y);
+        Assert.Equal(1f, strip.AnchorMin.Y);
 
         mediation.HideBanner("b");
         Assert.False(banner.ActiveSelf);
