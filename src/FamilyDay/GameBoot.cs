@@ -25,12 +25,10 @@ public sealed class GameBoot : IDisposable
     {
         // Scene files name the game's components by class name, so their assembly must be loaded before the first scene.
         Assembly.Load("FamilyDay.Game");
-        Engine.Hosting.Platform.Current = platform;
-        PrefStore.Data = OpenPrefs(options.PrefsPath);
-        // The build's settings (options.SettingsPath or assets/settings.json) are read and checked here once their
-        // loader exists; a bad value throws SceneDataException naming the setting, which the command line turns into exit 3.
-        AdSettings.Current = AdSettings.Load(options.SettingsPath ?? Path.Combine(options.AssetsRoot, "settings.json"));
+        GamePlatform.Current = platform;
+        PrefStore.Data = new FilePrefData(options.PrefsPath ?? FilePrefData.DefaultPath());
         var world = new World(new JsonSceneSource(options.AssetsRoot));
+        world.System<PrefsSystem>();
         try
         {
             if (options.Level is { } level) PrefStore.SetInt("CurrentLevel", level);
@@ -45,10 +43,16 @@ public sealed class GameBoot : IDisposable
     }
 
     /// <summary>
-    /// The saved preferences for this run. The file-backed store plugs in here (the file at <paramref name="path"/>, or
-    /// the per-user default, written through by its world system); until then a run keeps them in memory.
+    /// Reads and checks the build's settings (--settings or the shipped file) before anything else starts: the host
+    /// builds its platform from the app identifier. A bad value throws <see cref="SceneDataException"/> naming it.
     /// </summary>
-    static PrefData OpenPrefs(string? path) => new();
+    public static GameSettings LoadSettings(HostOptions options)
+    {
+        string path = options.SettingsPath ?? GameSettings.DefaultPath;
+        var settings = GameSettings.Current = GameSettings.Load(path);
+        AdSettings.Current = AdSettings.Load(path);
+        return settings;
+    }
 
     /// <summary>Writes the save file and ends the world.</summary>
     public void Dispose()

@@ -2,6 +2,7 @@ using System.Collections;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Platform;
+using FamilyDay.Prefs;
 
 namespace FamilyDay.Ads;
 
@@ -12,8 +13,6 @@ namespace FamilyDay.Ads;
 /// </summary>
 public class AdsManager : Behaviour
 {
-    const string AdsStatusKey = "AdsStatus";
-    const string GdprKey = "Gdpr";
     const string ShowRelevant = "ShowRelevant";
 
     static AdsManager? instance;
@@ -47,7 +46,7 @@ public class AdsManager : Behaviour
 
     protected override void Awake()
     {
-        AdsStatus = PrefStore.GetInt(AdsStatusKey, 0);
+        AdsStatus = PrefStore.GetInt(KoPrefKeys.AdsStatus, 0);
         if (instance.IsAlive() && instance != this)
         {
             SceneObject.SetActive(false);
@@ -57,7 +56,7 @@ public class AdsManager : Behaviour
         instance = this;
         SceneObject.KeepThroughLoads();
         TakeUnitsFromSettings();
-        if (!PrefStore.HasKey(GdprKey)) PrefStore.SetString(GdprKey, ShowRelevant);
+        if (!PrefStore.HasKey(KoPrefKeys.Gdpr)) PrefStore.SetString(KoPrefKeys.Gdpr, ShowRelevant);
 
         var sdks = AdSdks.Current;
         _network = sdks.Network;
@@ -123,7 +122,7 @@ public class AdsManager : Behaviour
     /// <summary>A fresh ad-network request: personalised only when the stored choice is exactly "ShowRelevant".</summary>
     public AdRequest CreateAdRequest()
     {
-        if (string.Equals(PrefStore.GetString(GdprKey), ShowRelevant, StringComparison.Ordinal))
+        if (string.Equals(PrefStore.GetString(KoPrefKeys.Gdpr), ShowRelevant, StringComparison.Ordinal))
             return new AdRequest
             {
                 Birthday = new DateTime(1985, 1, 1),
@@ -140,7 +139,7 @@ public class AdsManager : Behaviour
     /// <summary>Reads the stored switch at each call: ads switched off in another run keep the banner away.</summary>
     public void ShowBanner()
     {
-        if (PrefStore.GetInt(AdsStatusKey, 0) == 0) _mediation.ShowBanner(bannerAdUnitId);
+        if (PrefStore.GetInt(KoPrefKeys.AdsStatus, 0) == 0) _mediation.ShowBanner(bannerAdUnitId);
     }
 
     public void HideBanner() => _mediation.HideBanner(bannerAdUnitId);
@@ -220,9 +219,9 @@ public class AdsManager : Behaviour
     /// <summary>Switches banners and interstitials off for good; stored and saved at once.</summary>
     public void RemoveAds()
     {
-        PrefStore.SetInt(AdsStatusKey, 1);
+        PrefStore.SetInt(KoPrefKeys.AdsStatus, 1);
         PrefStore.Save();
-        AdsStatus = PrefStore.GetInt(AdsStatusKey, 0);
+        AdsStatus = PrefStore.GetInt(KoPrefKeys.AdsStatus, 0);
     }
 
     // ---- SDK events ---------------------------------------------------------------------------------------

@@ -42,7 +42,7 @@ public sealed class AdSdks : WorldSystem
 
     void UseHouseAds()
     {
-        _houseAds = new HouseAdServer(World, AdSettings.Current.HouseAds, HouseAdServer.PromotedGames());
+        _houseAds = new HouseAdServer(World, AdSettings.Current.HouseAds, HouseAdServer.PromotedGames(GameSettings.Current.Links));
         _mediation = new HouseMediationSdk(_houseAds);
         _network = new HouseAdNetworkSdk(_houseAds);
     }

@@ -20,8 +20,16 @@ public sealed class HouseAdServer(World world, HouseAdSettings settings, IReadOn
     public World World => world;
     public HouseAdSettings Settings => settings;
 
-    /// <summary>The games the house ads promote: the sibling games, else this one.</summary>
-    public static IReadOnlyList<string> PromotedGames() => ["FamilyDay"];
+    /// <summary>The sibling games the house ads promote, each by a title made from its store identifier.</summary>
+    public static IReadOnlyList<string> PromotedGames(LinkSettings links) =>
+        [.. new[] { links.SiblingA, links.SiblingB, links.SiblingC, links.SiblingD }.Select(TitleOf)];
+
+    /// <summary>"app.familyday.city_bus" reads "City bus".</summary>
+    public static string TitleOf(string identifier)
+    {
+        string last = identifier[(identifier.LastIndexOf('.') + 1)..].Replace('_', ' ');
+        return last.Length == 0 ? identifier : char.ToUpperInvariant(last[0]) + last[1..];
+    }
 
     /// <summary>An SDK event for the next frame.</summary>
     public void Deliver(Action sdkEvent) => world.Post(sdkEvent);

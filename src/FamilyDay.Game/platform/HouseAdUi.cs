@@ -53,16 +53,21 @@ internal static class HouseAdUi
 
     public static Button CloseButton(SceneObject parent, Action onClick)
     {
-        var image = At<Image>(parent, "Close", new Vector2(1, 1), new Vector2(-56, -56), new Vector2(72, 72));
-        image.Color = new Color(0xf5, 0xf5, 0xf5);
-        var button = image.SceneObject.AddComponent<Button>();
-        button.AnchorMin = image.AnchorMin;
-        button.AnchorMax = image.AnchorMax;
-        button.OffsetMin = image.OffsetMin;
-        button.OffsetMax = image.OffsetMax;
+        var button = At<Button>(parent, "Close", new Vector2(1, 1), new Vector2(-56, -56), new Vector2(72, 72));
+        button.Color = new Color(0xf5, 0xf5, 0xf5);
         button.OnClick.Add(onClick);
-        Fill<Label>(image.SceneObject, "X").Text = "X";
+        var cross = Fill<Label>(button.SceneObject, "X");
+        cross.Text = "X";
+        cross.FontSize = 40;
         return button;
+    }
+
+    /// <summary>A full-screen backdrop that keeps every click away from the scene beneath.</summary>
+    public static void Backdrop(SceneObject root, Color color)
+    {
+        var backdrop = Fill<Image>(root, "Backdrop");
+        backdrop.Color = color;
+        backdrop.BlocksPointer = true;
     }
 
     public static Color ColorOf(string game) => Palette[(int)((uint)StableHash(game) % Palette.Length)];

@@ -28,7 +28,7 @@ public sealed class HouseRewardedOverlay : Behaviour
     public static HouseRewardedOverlay Show(World world, string game, double seconds, Action onCompleted, Action onClosed)
     {
         var root = HouseAdUi.Layer(world, "HouseRewardedVideo", HouseAdUi.OverlayOrder);
-        HouseAdUi.Fill<Image>(root, "Backdrop").Color = Color.Black;
+        HouseAdUi.Backdrop(root, Color.Black);
         var overlay = root.AddComponent<HouseRewardedOverlay>();
         overlay.Game = game;
         overlay._duration = seconds;

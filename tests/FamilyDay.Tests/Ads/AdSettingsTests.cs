@@ -72,13 +72,14 @@ public sealed class AdSettingsTests : IDisposable
         var root = JsonNode.Parse(File.ReadAllText(ShippedSettings()))!;
         string key = root["ads"]!["sdkKey"]!.GetValue<string>();
         root["ads"]!["sdkKey"] = key[1..];
-        File.WriteAllText(Path.Combine(files.Root, "settings.json"), root.ToJsonString());
+        string settings = Path.Combine(files.Root, "settings.json");
+        File.WriteAllText(settings, root.ToJsonString());
         var stderr = new StringWriter();
         var realStderr = Console.Error;
         Console.SetError(stderr);
         try
         {
-            Assert.Equal(3, Program.Main(["--headless", "--frames", "1", "--assets", files.Root]));
+            Assert.Equal(3, Program.Main(["--headless", "--frames", "1", "--assets", files.Root, "--settings", settings]));
         }
         finally
         {

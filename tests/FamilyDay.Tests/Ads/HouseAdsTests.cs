@@ -82,6 +82,15 @@ public sealed class HouseAdsTests : IDisposable
         Assert.Equal(["load failed u 1"], _events);
     }
 
+    [Theory]
+    [InlineData("app.familyday.citybus", "Citybus")]
+    [InlineData("app.familyday.city_bus", "City bus")]
+    [InlineData("petcare", "Petcare")]
+    public void A_sibling_game_is_promoted_by_a_title_made_from_its_identifier(string identifier, string title)
+    {
+        Assert.Equal(title, HouseAdServer.TitleOf(identifier));
+    }
+
     [Fact]
     public void The_same_seed_draws_the_same_run()
     {
@@ -102,7 +111,7 @@ public sealed class HouseAdsTests : IDisposable
         var overlay = Overlay("HouseInterstitial")!.GetComponent<HouseInterstitialOverlay>()!;
         Assert.False(mediation.IsInterstitialReady("u"));
         Assert.True(overlay.GetComponent<UiLayer>()!.SortOrder > AdMayAppearPanel.SortOrder);
-        Assert.Equal("FamilyDay", overlay.Game);
+        Assert.Contains(overlay.Game, HouseAdServer.PromotedGames(GameSettings.Current.Links));
 
         _t.Step(119);
         overlay.CloseButton.Click();

@@ -8,8 +8,6 @@ public sealed class SceneFiles : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "familyday-scenes-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Root, "scenes"));
         Directory.CreateDirectory(Path.Combine(Root, "prefabs"));
-        // A start reads the build's settings from the assets folder, so a throw-away one carries the real file.
-        File.Copy(Path.Combine(RepositoryAssets(), "settings.json"), Path.Combine(Root, "settings.json"));
     }
 
     public string Root { get; }
