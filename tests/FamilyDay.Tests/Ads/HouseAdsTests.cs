@@ -125,6 +125,28 @@ public sealed class HouseAdsTests : IDisposable
         Assert.Null(Overlay("HouseInterstitial"));
     }
 
+    [Fact]
+    public void While_the_interstitial_is_up_the_pointer_reaches_only_its_close_button()
+    {
+        var (mediation, _) = ReadySdks();
+        var scene = _t.World.CreateObject("Canvas");
+        scene.AddComponent<UiLayer>();
+        int sceneClicks = 0;
+        var under = scene.AddComponent<Button>();
+        under.OnClick.Add(() => sceneClicks++);
+
+        mediation.ShowInterstitial("u");
+        _t.RunSeconds(2);
+        UiDriver.Click(_t.World, "Canvas");
+        UiDriver.Click(_t.World, "HouseInterstitial/Close");
+        _t.Step();
+
+        Assert.Equal(0, sceneClicks);
+        Assert.Equal(["hidden u"], _events);
+        UiDriver.Click(_t.World, "Canvas");
+        Assert.Equal(1, sceneClicks);
+    }
+
     [Theory]
     [InlineData(true, "display failed u 5")]
     [InlineData(false, "display failed u 4")]
