@@ -13,8 +13,8 @@ internal static class HouseBanner
         var root = HouseAdUi.Layer(world, "HouseBanner", HouseAdUi.BannerOrder, active: false);
         var strip = HouseAdUi.At<Image>(root, "Strip", new Vector2(1, 1), new Vector2(-180, -28), new Vector2(360, 56));
         strip.Color = HouseAdUi.ColorOf(game);
-        HouseAdUi.Fill<Label>(strip.SceneObject, "Text").Text = $"Play {game} - free!";
-        var label = strip.SceneObject.Children[0].GetComponent<Label>()!;
+        var label = HouseAdUi.Fill<Label>(strip.SceneObject, "Text");
+        label.Text = $"Play {game} - free!";
         label.FontSize = 24;
         label.Color = Color.White;
         return root;
