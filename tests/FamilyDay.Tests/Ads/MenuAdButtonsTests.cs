@@ -20,7 +20,7 @@ public sealed class MenuAdButtonsTests : IDisposable
     {
         var manager = AdsManager.Instance;
         Assert.Equal("AdsManager", manager.SceneObject.Path);
-        Assert.NotNull(manager.AdMayAppearPanel);
+        Assert.Equal("AdsManager/AdMayAppear", manager.AdMayAppearPanel?.Path);
         _bed.Mediation.InterstitialReady = _bed.Mediation.RewardedReady = true;
 
         _bed.World.World.Find(button)!.GetComponent<Button>()!.Click();
