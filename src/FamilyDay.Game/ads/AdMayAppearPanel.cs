@@ -18,7 +18,7 @@ public class AdMayAppearPanel : Behaviour
         if (GetComponent<UiLayer>() is null) SceneObject.AddComponent<UiLayer>().SortOrder = SortOrder;
         var box = World.CreateObject("Box", SceneObject).AddComponent<Image>();
         Place(box, new Vector2(420, 110));
-        box.Color = new Color(0x1b, 0x26, 0x3b, 0xe6);
+        box.Color = new Color(0x1b, 0x26, 0x3b);
         var text = World.CreateObject("Text", box.SceneObject).AddComponent<Label>();
         Place(text, new Vector2(400, 90));
         text.Text = "Ad may appear";
