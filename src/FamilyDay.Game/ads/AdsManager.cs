@@ -58,7 +58,7 @@ public class AdsManager : Behaviour
         TakeUnitsFromSettings();
         if (!PrefStore.HasKey(KoPrefKeys.Gdpr)) PrefStore.SetString(KoPrefKeys.Gdpr, ShowRelevant);
 
-        var sdks = AdSdks.Current;
+        var sdks = World.System<AdSdks>();
         _network = sdks.Network;
         _mediation = sdks.Mediation;
         _network.Initialize(() => { });
