@@ -36,13 +36,17 @@ public sealed class RewardedFlowTests : IDisposable
     [Fact]
     public void Without_a_video_the_flow_checks_twice_a_second_apart_asking_for_a_new_video_after_each_and_shows_nothing()
     {
+        var requests = _bed.Network.Video.Requests;
+        int atStart = requests.Count;
         var calls = _bed.CallsDuring(() =>
         {
             _manager.ShowRewardedVideoAd();
+            _bed.World.Step(59);
+            Assert.Equal(atStart, requests.Count);
+            _bed.World.Step();
+            Assert.Equal(atStart + 1, requests.Count);
             _bed.World.RunSeconds(1);
-            Assert.Equal(1, _bed.Network.Video.Requests.Count - 1);
-            _bed.World.RunSeconds(1);
-            Assert.Equal(2, _bed.Network.Video.Requests.Count - 1);
+            Assert.Equal(atStart + 2, requests.Count);
             _bed.World.RunSeconds(3);
         });
 
