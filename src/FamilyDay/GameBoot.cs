@@ -46,8 +46,13 @@ public sealed class GameBoot : IDisposable
     /// Reads and checks the build's settings (--settings or the shipped file) before anything else starts: the host
     /// builds its platform from the app identifier. A bad value throws <see cref="SceneDataException"/> naming it.
     /// </summary>
-    public static GameSettings LoadSettings(HostOptions options) =>
-        GameSettings.Current = GameSettings.Load(options.SettingsPath ?? GameSettings.DefaultPath);
+    public static GameSettings LoadSettings(HostOptions options)
+    {
+        string path = options.SettingsPath ?? GameSettings.DefaultPath;
+        var settings = GameSettings.Current = GameSettings.Load(path);
+        AdSettings.Current = AdSettings.Load(path);
+        return settings;
+    }
 
     /// <summary>Writes the save file and ends the world.</summary>
     public void Dispose()

@@ -126,9 +126,10 @@ public sealed class World : IDisposable
     {
         if (_building is not null && IsBeingBuilt(obj)) return;
         if (!obj.ActiveSelf) return;
-        // Copy: a creation step may add components or children to this very tree.
+        // Copies taken first: children a creation step adds have woken as they were made, and must not wake twice.
+        var children = obj.Children.ToArray();
         foreach (var c in obj.Components.ToArray()) Wake(c);
-        foreach (var child in obj.Children.ToArray()) OnTreeActivated(child);
+        foreach (var child in children) OnTreeActivated(child);
     }
 
     internal void OnTreeDeactivated(SceneObject obj)

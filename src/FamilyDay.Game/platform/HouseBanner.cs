@@ -1,0 +1,22 @@
+using System.Numerics;
+using FamilyDay.Engine;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Ui;
+
+namespace FamilyDay.Platform;
+
+/// <summary>The house banner: a small strip at the top right promoting one game, hidden until shown.</summary>
+internal static class HouseBanner
+{
+    public static SceneObject Create(World world, string game)
+    {
+        var root = HouseAdUi.Layer(world, "HouseBanner", HouseAdUi.BannerOrder, active: false);
+        var strip = HouseAdUi.At<Image>(root, "Strip", new Vector2(1, 1), new Vector2(-180, -28), new Vector2(360, 56));
+        strip.Color = HouseAdUi.ColorOf(game);
+        var label = HouseAdUi.Fill<Label>(strip.SceneObject, "Text");
+        label.Text = $"Play {game} - free!";
+        label.FontSize = 24;
+        label.Color = Color.White;
+        return root;
+    }
+}

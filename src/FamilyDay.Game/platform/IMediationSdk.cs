@@ -1,0 +1,40 @@
+namespace FamilyDay.Platform;
+
+/// <summary>Where the mediation SDK places a banner on the screen.</summary>
+public enum BannerPosition { TopRight }
+
+/// <summary>The label and amount an SDK attaches to a watched video; the game pays by its own rules instead.</summary>
+public readonly record struct AdReward(string Label, int Amount);
+
+/// <summary>
+/// The mediation advertising SDK: banner, interstitial and rewarded ads by ad unit identifier. Its events are
+/// delivered on the game's main thread, never inside the call that caused them.
+/// </summary>
+public interface IMediationSdk
+{
+    void SetSdkKey(string sdkKey);
+    void InitializeSdk();
+    event Action? SdkInitialized;
+
+    void CreateBanner(string adUnitId, BannerPosition position);
+    void ShowBanner(string adUnitId);
+    void HideBanner(string adUnitId);
+    void DestroyBanner(string adUnitId);
+
+    void LoadInterstitial(string adUnitId);
+    bool IsInterstitialReady(string adUnitId);
+    void ShowInterstitial(string adUnitId);
+    event Action<string>? InterstitialLoaded;
+    event Action<string, int>? InterstitialLoadFailed;
+    event Action<string, int>? InterstitialDisplayFailed;
+    event Action<string>? InterstitialHidden;
+
+    void LoadRewardedAd(string adUnitId);
+    bool IsRewardedAdReady(string adUnitId);
+    void ShowRewardedAd(string adUnitId);
+    event Action<string>? RewardedAdLoaded;
+    event Action<string, int>? RewardedAdLoadFailed;
+    event Action<string, int>? RewardedAdDisplayFailed;
+    event Action<string>? RewardedAdHidden;
+    event Action<string, AdReward>? RewardedAdReceivedReward;
+}
