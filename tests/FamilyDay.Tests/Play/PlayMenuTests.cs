@@ -74,7 +74,7 @@ public sealed class PlayMenuTests : IDisposable
     [Fact]
     public void Pause_with_ads_off_stops_time_at_once_and_resume_starts_it_even_when_not_paused()
     {
-        PlayWorld.AdsOff();
+        _p.AdsOff();
         _p.Start(2);
         _p.Ui.KoPauseGame();
         Assert.Equal(0f, _p.World.Clock.TimeScale);
@@ -92,7 +92,7 @@ public sealed class PlayMenuTests : IDisposable
     [Fact]
     public void Back_key_pauses_and_then_resumes()
     {
-        PlayWorld.AdsOff();
+        _p.AdsOff();
         _p.Start(8);
         _p.World.Input.Back = true;
         _p.Frames(1);
@@ -113,10 +113,10 @@ public sealed class PlayMenuTests : IDisposable
         var game = _p.Start(1);
         _p.Ui.KoPressOkButton();
         _p.Ui.KoPauseGame();
-        _p.Seconds(2);
+        _p.Frames(3 * 60);
         Assert.Equal(1f, _p.World.Clock.TimeScale);
-        Assert.True(game.KoLevelTime < 298.1f);
-        _p.Seconds(1.1);
+        Assert.True(game.KoLevelTime < 297.1f);
+        _p.Frames(1);
         Assert.Equal(0f, _p.World.Clock.TimeScale);
         Assert.True(_p.Ui.KoPausePanel!.ActiveSelf);
     }
@@ -135,7 +135,7 @@ public sealed class PlayMenuTests : IDisposable
     [InlineData(nameof(KoGameManager.SkipPopUp), 0)]
     public void Buttons_click_except_the_links_and_the_time_out_choices(string operation, int clicks)
     {
-        PlayWorld.AdsOff();
+        _p.AdsOff();
         _p.Start(2);
         Behaviour target = typeof(KoPlayUI).GetMethod(operation) is null ? _p.Game : _p.Ui;
         target.GetType().GetMethod(operation)!.Invoke(target, null);

@@ -1,12 +1,15 @@
 using System.Reflection;
+using FamilyDay.Ads;
 using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Physics;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Engine.Ui;
+using FamilyDay.Platform;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
+using FamilyDay.Tests.Ads;
 using FamilyDay.Tests.Data;
 using FamilyDay.Tests.Game.Audio;
 
@@ -14,7 +17,7 @@ namespace FamilyDay.Tests.Play;
 
 /// <summary>
 /// A test world that plays the shipped gameplay scene (or a scene built in code) headless, saving to a temporary
-/// prefs file, with a sound service that came along from the menu as in a real run.
+/// prefs file, scripted ad SDKs, and the sound service and ad manager that came along from the menu as in a real run.
 /// </summary>
 public sealed class PlayWorld : IDisposable
 {
@@ -28,11 +31,21 @@ public sealed class PlayWorld : IDisposable
         PrefsPath = Path.Combine(_prefsFolder, "prefs.json");
         PrefStore.Data = new FilePrefData(PrefsPath);
         World.System<PrefsSystem>();
+        AdSettings.Current = AdsTestBed.Settings();
+        Mediation = new ScriptedMediationSdk(AdCalls);
+        Network = new ScriptedAdNetworkSdk(AdCalls);
+        World.AddSystem(new AdSdks(Mediation, Network));
+        _ = AdsManager.Instance;
         World.Build(() => SoundServiceFixture.Create(World));
         T.Step();
     }
 
     public string PrefsPath { get; }
+
+    /// <summary>Scripted advertising: nothing is ready unless a test says so.</summary>
+    public List<string> AdCalls { get; } = [];
+    public ScriptedMediationSdk Mediation { get; }
+    public ScriptedAdNetworkSdk Network { get; }
     public World World => T.World;
     public KoGameManager Game => KoGameManager.Instance!;
     public KoPlayUI Ui => World.Active<KoPlayUI>()[0];
@@ -49,7 +62,8 @@ public sealed class PlayWorld : IDisposable
         return Game;
     }
 
-    public static void AdsOff() => PrefStore.SetInt(KoPrefKeys.AdsStatus, 1);
+    /// <summary>The player bought ads off: the running ad manager stops interstitials at once.</summary>
+    public void AdsOff() => AdsManager.Instance.RemoveAds();
 
     public void Frames(int frames) => T.Step(frames);
     public void Seconds(double seconds) => T.RunSeconds(seconds);

@@ -16,7 +16,7 @@ public sealed class ShippedButtonsTests : IDisposable
     [Fact]
     public void Ok_pause_resume_time_out_skip_and_restart_through_the_buttons()
     {
-        PlayWorld.AdsOff();
+        _p.AdsOff();
         var game = _p.Start(2);
         _p.Seconds(4);
         Click("Hud/KoInstructionPanel/KoOkButton");
@@ -44,7 +44,7 @@ public sealed class ShippedButtonsTests : IDisposable
     [Fact]
     public void Next_on_the_complete_panel_loads_the_following_level()
     {
-        PlayWorld.AdsOff();
+        _p.AdsOff();
         var game = _p.Start(3);
         game.KoLevelCompleted();
         _p.Seconds(5);
