@@ -3,6 +3,7 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
+using FamilyDay.Platform;
 
 namespace FamilyDay.Desktop;
 
@@ -24,11 +25,10 @@ public sealed class GameBoot : IDisposable
     {
         // Scene files name the game's components by class name, so their assembly must be loaded before the first scene.
         Assembly.Load("FamilyDay.Game");
-        Platform.Current = platform;
-        PrefStore.Data = OpenPrefs(options.PrefsPath);
-        // The build's settings (options.SettingsPath or assets/settings.json) are read and checked here once their
-        // loader exists; a bad value throws SceneDataException naming the setting, which the command line turns into exit 3.
+        GamePlatform.Current = platform;
+        PrefStore.Data = new FilePrefData(options.PrefsPath ?? FilePrefData.DefaultPath());
         var world = new World(new JsonSceneSource(options.AssetsRoot));
+        world.System<PrefsSystem>();
         try
         {
             if (options.Level is { } level) PrefStore.SetInt("CurrentLevel", level);
@@ -43,10 +43,11 @@ public sealed class GameBoot : IDisposable
     }
 
     /// <summary>
-    /// The saved preferences for this run. The file-backed store plugs in here (the file at <paramref name="path"/>, or
-    /// the per-user default, written through by its world system); until then a run keeps them in memory.
+    /// Reads and checks the build's settings (--settings or the shipped file) before anything else starts: the host
+    /// builds its platform from the app identifier. A bad value throws <see cref="SceneDataException"/> naming it.
     /// </summary>
-    static PrefData OpenPrefs(string? path) => new();
+    public static GameSettings LoadSettings(HostOptions options) =>
+        GameSettings.Current = GameSettings.Load(options.SettingsPath ?? GameSettings.DefaultPath);
 
     /// <summary>Writes the save file and ends the world.</summary>
     public void Dispose()

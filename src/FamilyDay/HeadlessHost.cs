@@ -8,7 +8,7 @@ public static class HeadlessHost
 {
     public static int Run(HostOptions options)
     {
-        var platform = new RecordingPlatform("app.familyday");
+        var platform = new RecordingPlatform(GameBoot.LoadSettings(options).AppIdentifier);
         using var boot = GameBoot.Start(options, platform);
         for (long frame = 0; (options.Frames is not { } frames || frame < frames) && !platform.QuitRequested; frame++)
             boot.World.Step(World.FixedStep);

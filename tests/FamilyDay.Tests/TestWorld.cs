@@ -15,7 +15,7 @@ public sealed class TestWorld : IDisposable
     {
         PrefStore.Data = new PrefData();
         Platform = new RecordingPlatform("app.familyday.test");
-        FamilyDay.Engine.Hosting.Platform.Current = Platform;
+        GamePlatform.Current = Platform;
         AudioListener.Volume = 1f;
         World = new World(scenes, FaultMode.Throw);
     }

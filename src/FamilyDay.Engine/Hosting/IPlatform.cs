@@ -13,8 +13,8 @@ public interface IPlatform
     void Quit();
 }
 
-/// <summary>The platform of the running host, for game code.</summary>
-public static class Platform
+/// <summary>The platform of the running host, for game code (the game's own FamilyDay.Platform namespace holds its SDK seams).</summary>
+public static class GamePlatform
 {
     public static IPlatform Current { get; set; } = new RecordingPlatform("app.familyday");
 }

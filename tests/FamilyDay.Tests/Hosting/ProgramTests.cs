@@ -2,6 +2,7 @@ using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
+using FamilyDay.Platform;
 using FamilyDay.Tests.Data;
 
 namespace FamilyDay.Tests.Hosting;
@@ -33,11 +34,12 @@ public sealed class ProgramTests : IDisposable
 
         protected internal override void Update()
         {
-            if (++Frames >= QuitAfter) Platform.Current.Quit();
+            if (++Frames >= QuitAfter) GamePlatform.Current.Quit();
         }
     }
 
-    int Run(params string[] args) => Program.Main([.. args, "--assets", _files.Root]);
+    // The save file stays in the test's folder, never the user's own.
+    int Run(params string[] args) => Program.Main([.. args, "--assets", _files.Root, "--prefs", Path.Combine(_files.Root, "prefs.json")]);
 
     [Theory]
     [InlineData("--bogus")]
@@ -76,5 +78,22 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(Program.BadData, Run("--headless", "--frames", "1"));
         Assert.Equal("scenes/KoMainMenu.json: Menu: QuitProbe.QuitAfter: expected a whole number, got \"soon\"", _stderr.ToString().TrimEnd());
+    }
+
+    [Fact]
+    public void A_run_leaves_its_preferences_in_the_given_file()
+    {
+        Assert.Equal(Program.Ok, Run("--headless", "--level", "4"));
+        Assert.Equal(4, new FilePrefData(Path.Combine(_files.Root, "prefs.json")).GetInt("CurrentLevel", 0));
+    }
+
+    [Fact]
+    public void A_bad_setting_exits_3_naming_the_setting()
+    {
+        string settings = Path.Combine(_files.Root, "settings.json");
+        File.WriteAllText(settings, File.ReadAllText(GameSettings.DefaultPath).Replace("\"https://play.google.com\"", "\"ftp://store\""));
+
+        Assert.Equal(Program.BadData, Run("--headless", "--frames", "1", "--settings", settings));
+        Assert.StartsWith($"{settings}: links.storeBaseAddress: ", _stderr.ToString());
     }
 }

@@ -1,0 +1,112 @@
+using System.Text.Json;
+using FamilyDay.Engine.Core;
+
+namespace FamilyDay.Engine.Prefs;
+
+/// <summary>
+/// Preferences kept in one JSON file. Writes are atomic (temporary file in the same folder, flushed, renamed over),
+/// so a killed process leaves either the old or the new file. A file that cannot be read is moved aside and the
+/// game starts fresh: it never fails on its own save file.
+/// </summary>
+public sealed class FilePrefData : PrefData
+{
+    public FilePrefData(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        Load();
+    }
+
+    public string Path { get; }
+
+    /// <summary>$XDG_DATA_HOME/FamilyDay/prefs.json, else ~/.local/share/FamilyDay/prefs.json; local app data elsewhere.</summary>
+    public static string DefaultPath() => DefaultPath(
+        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(),
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+
+    internal static string DefaultPath(bool unixLike, string? xdgDataHome, string home, string localAppData)
+    {
+        // The XDG rules ignore a relative XDG_DATA_HOME.
+        string root = !unixLike ? localAppData
+            : !string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome) ? xdgDataHome
+            : System.IO.Path.Combine(home, ".local", "share");
+        return System.IO.Path.Combine(root, "FamilyDay", "prefs.json");
+    }
+
+    public override void Save()
+    {
+        string folder = System.IO.Path.GetDirectoryName(Path)!;
+        Directory.CreateDirectory(folder);
+        string temp = Path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            JsonSerializer.Serialize(stream, ToFile(), PrefFileJson.Default.PrefFileFormat);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, Path, overwrite: true);
+        base.Save();
+    }
+
+    void Load()
+    {
+        if (!File.Exists(Path)) return;
+        try
+        {
+            using var stream = File.OpenRead(Path);
+            var file = JsonSerializer.Deserialize(stream, PrefFileJson.Default.PrefFileFormat)
+                ?? throw new JsonException("the file holds null");
+            Replace(FromFile(file));
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Replace([]);
+            MoveAside(e.Message);
+        }
+    }
+
+    void MoveAside(string reason)
+    {
+        string aside = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        try
+        {
+            File.Move(Path, aside);
+            Log.Warn($"Saved preferences {Path} could not be read ({reason}); moved to {aside}, starting fresh");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Saved preferences {Path} could not be read ({reason}) nor moved aside ({e.Message}); starting fresh");
+        }
+    }
+
+    PrefFileFormat ToFile()
+    {
+        var file = new PrefFileFormat();
+        foreach (var (key, value) in Values)
+        {
+            switch (value)
+            {
+                case int i: file.Int[key] = i; break;
+                case float f: file.Float[key] = f; break;
+                case string s: file.String[key] = s; break;
+                default: throw new InvalidOperationException($"Preference {key} holds a {value.GetType().Name}");
+            }
+        }
+        return file;
+    }
+
+    static List<KeyValuePair<string, object>> FromFile(PrefFileFormat file)
+    {
+        var values = new Dictionary<string, object>();
+        foreach (var (k, v) in file.Int) Add(values, k, v);
+        foreach (var (k, v) in file.Float) Add(values, k, v);
+        foreach (var (k, v) in file.String) Add(values, k, v ?? throw new JsonException($"\"{k}\" holds null"));
+        return [.. values];
+    }
+
+    static void Add(Dictionary<string, object> values, string key, object value)
+    {
+        if (!values.TryAdd(key, value)) throw new JsonException($"\"{key}\" is stored with two types");
+    }
+}

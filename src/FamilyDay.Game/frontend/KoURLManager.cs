@@ -1,0 +1,58 @@
+using FamilyDay.Audio;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Hosting;
+using FamilyDay.Platform;
+
+namespace FamilyDay.Frontend;
+
+/// <summary>
+/// Opens the game's outside pages: its own store page, the privacy page and four sibling games. The first copy of
+/// the run survives scene loads; later copies remove themselves at creation.
+/// </summary>
+public class KoURLManager : Behaviour
+{
+    /// <summary>The live link manager, set from the creation of the first copy on.</summary>
+    public static KoURLManager? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive())
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+        SceneObject.KeepThroughLoads();
+    }
+
+    static LinkSettings Links => GameSettings.Current.Links;
+
+    /// <summary>Store page of the running app, with its identifier read from the platform now.</summary>
+    public void rateUS() => Open(StorePage(GamePlatform.Current.AppIdentifier));
+
+    public void moreGames() => Click();
+
+    public void PrivacyPolicy() => Open(Links.PrivacyAddress);
+
+    public void KoPromoA() => Open(StorePage(Links.SiblingA));
+
+    public void KoPromoB() => Open(StorePage(Links.SiblingB));
+
+    public void KoPromoC() => Open(StorePage(Links.SiblingC));
+
+    public void KoPromoD() => Open(StorePage(Links.SiblingD));
+
+    // Nothing is escaped: the identifiers are checked when the settings load.
+    static string StorePage(string appIdentifier) => Links.StoreBaseAddress + "/store/apps/details" + "?id=" + appIdentifier;
+
+    static void Open(string address)
+    {
+        Click();
+        GamePlatform.Current.OpenUrl(address);
+    }
+
+    static void Click()
+    {
+        if (KoSoundManager.Instance.IsAlive()) KoSoundManager.Instance.ClickSound();
+    }
+}
