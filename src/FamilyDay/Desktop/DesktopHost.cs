@@ -1,3 +1,4 @@
+using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Rendering;
@@ -27,6 +28,7 @@ public static class DesktopHost
     {
         if (options.Quality is { } quality) Quality.Level = quality;
         using var window = new GameWindow(options, vsync: options.Frames is null);
+        if (window.Audio is not null) world.System<AudioSystem>().Backend = window.Audio;
 
         bool shotWritten = false;
         for (long frame = 0; !WindowShouldClose() && !platform.QuitRequested && (options.Frames is not { } n || frame < n); frame++)

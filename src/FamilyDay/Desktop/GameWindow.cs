@@ -11,6 +11,8 @@ sealed class GameWindow : IDisposable
 {
     public const string Title = "FamilyDay";
 
+    readonly TextureCache _textures = new();
+
     public GameWindow(HostOptions options, bool vsync)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -20,10 +22,25 @@ sealed class GameWindow : IDisposable
         InitWindow(options.Width, options.Height, Title);
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleBorderlessWindowed();
-        Scene = new SceneRenderer();
+        Scene = new SceneRenderer(_textures);
+        Audio = OpenAudio();
     }
 
     public SceneRenderer Scene { get; }
+
+    /// <summary>The sound device's backend, or null when there is no device (the game then runs silent).</summary>
+    public RaylibAudioBackend? Audio { get; }
+
+    static RaylibAudioBackend? OpenAudio()
+    {
+        // raylib and ALSA explain a missing device over many lines; one of ours says enough.
+        SetTraceLogLevel(TraceLogLevel.None);
+        using (new QuietNativeErrors()) InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (IsAudioDeviceReady()) return new RaylibAudioBackend();
+        Log.Warn("no audio device: running silent");
+        return null;
+    }
 
     public static int Width => GetScreenWidth();
     public static int Height => GetScreenHeight();
@@ -73,6 +90,12 @@ sealed class GameWindow : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
+        _textures.Dispose();
+        if (Audio is not null)
+        {
+            Audio.Dispose();
+            CloseAudioDevice();
+        }
         CloseWindow();
     }
 }

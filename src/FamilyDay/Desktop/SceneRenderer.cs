@@ -18,7 +18,7 @@ sealed class SceneRenderer : IDisposable
     const float ShadowReach = 45f;
 
     readonly PrimitiveMeshes _meshes = new();
-    readonly TextureCache _textures = new();
+    readonly TextureCache _textures;
     readonly Shader _lit;
     readonly Shader _depth;
     readonly Shader _fxaa;
@@ -29,8 +29,9 @@ sealed class SceneRenderer : IDisposable
     RenderTexture2D _view;
     RenderTexture2D _shadowMap;
 
-    public SceneRenderer()
+    public SceneRenderer(TextureCache textures)
     {
+        _textures = textures;
         _lit = LoadShaderFromMemory(Shaders.LitVertex.Replace("in mat4 instanceTransform", $"layout(location = {InstanceLocation}) in mat4 instanceTransform"), Shaders.LitFragment);
         _depth = LoadShaderFromMemory(Shaders.DepthVertex.Replace("in mat4 instanceTransform", $"layout(location = {InstanceLocation}) in mat4 instanceTransform"), Shaders.DepthFragment);
         _fxaa = LoadShaderFromMemory(null, Shaders.FxaaFragment);
@@ -227,7 +228,6 @@ sealed class SceneRenderer : IDisposable
         UnloadShader(_lit);
         UnloadShader(_depth);
         UnloadShader(_fxaa);
-        _textures.Dispose();
         _meshes.Dispose();
     }
 
