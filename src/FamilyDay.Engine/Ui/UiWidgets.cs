@@ -3,23 +3,70 @@ using FamilyDay.Engine.Core;
 
 namespace FamilyDay.Engine.Ui;
 
-// First cut of the UI model: the names and state that game code uses. Layout, drawing order and pointer routing
-// are filled in by the UI system.
-
 /// <summary>A UI layer (canvas); its Enabled flag stops drawing and input while the object stays active.</summary>
 public class UiLayer : Component
 {
+    /// <summary>Higher layers draw above lower ones and take the pointer first (a full-screen ad or fade is a high layer).</summary>
     public int SortOrder;
+
+    // Any scene with UI routes the pointer; the system lives from the first layer on.
+    protected internal override void Awake() => World.System<UiSystem>();
 }
 
-/// <summary>A rectangle laid out against the 1280×720 reference, relative to its parent widget or layer.</summary>
+/// <summary>
+/// A rectangle laid out against the reference (720 high) inside its parent widget, or the layer's full rect.
+/// Anchors and offsets count from the parent's bottom-left corner, y up: anchor (0,0) is the bottom-left corner,
+/// (1,1) the top-right, and offsets are reference pixels. <see cref="Rect"/> is the mock-up shorthand instead.
+/// </summary>
 public abstract class UiElement : Component
 {
-    /// <summary>Anchor of the rect in the parent (0..1 each), offsets in reference pixels.</summary>
+    float[] _rect = [0, 0, 0, 0];
+    Vector2 _rectAnchor = new(0, 1);
+
+    /// <summary>Anchors in the parent (0..1 each); by default the element fills its parent.</summary>
     public Vector2 AnchorMin;
-    public Vector2 AnchorMax;
+    public Vector2 AnchorMax = Vector2.One;
+
+    /// <summary>Offsets in reference pixels of the rect's corners from the anchored corners.</summary>
     public Vector2 OffsetMin;
     public Vector2 OffsetMax;
+
+    /// <summary>
+    /// Scene shorthand [x, y, width, height] as read off a mock-up: the rect's top-left corner sits x to the right
+    /// of and y below <see cref="RectAnchor"/>.
+    /// </summary>
+    public float[] Rect
+    {
+        get => [.. _rect];
+        set
+        {
+            if (value.Length != 4) throw new ArgumentException($"A rect is [x, y, width, height], not {value.Length} numbers");
+            _rect = [.. value];
+            ApplyRect();
+        }
+    }
+
+    /// <summary>The point in the parent that <see cref="Rect"/> is measured from, the top-left corner (0,1) by default.</summary>
+    public Vector2 RectAnchor
+    {
+        get => _rectAnchor;
+        set
+        {
+            _rectAnchor = value;
+            ApplyRect();
+        }
+    }
+
+    /// <summary>Takes part in pointer routing: the pointer can press it.</summary>
+    public virtual bool TakesPointer => false;
+
+    void ApplyRect()
+    {
+        float x = _rect[0], y = _rect[1], w = _rect[2], h = _rect[3];
+        AnchorMin = AnchorMax = _rectAnchor;
+        OffsetMin = new Vector2(x, -y - h);
+        OffsetMax = new Vector2(x + w, -y);
+    }
 }
 
 /// <summary>A coloured or textured rectangle; <see cref="FillAmount"/> fills it left to right.</summary>
@@ -28,6 +75,9 @@ public class Image : UiElement
     public Color Color = Color.White;
     public Texture? Texture;
     public float FillAmount = 1f;
+
+    /// <summary>Stops the pointer reaching widgets beneath (the back panel of a modal pop-up or ad).</summary>
+    public bool BlocksPointer;
 }
 
 public enum TextAlign { Left, Center, Right }
@@ -40,10 +90,17 @@ public class Label : UiElement
     public TextAlign Align = TextAlign.Center;
 }
 
+/// <summary>How a button looks this frame.</summary>
+public enum ButtonState { Normal, Hover, Pressed, Disabled }
+
 public class Button : UiElement
 {
     public bool Interactable = true;
+    public Color Color = Color.White;
+    public Texture? Texture;
     public readonly OperationList OnClick = new();
+
+    public override bool TakesPointer => Interactable;
 
     /// <summary>Presses the button as a pointer click would (nothing happens while not interactable).</summary>
     public void Click()
@@ -52,9 +109,11 @@ public class Button : UiElement
     }
 }
 
+/// <summary>A 0..1 value dragged left to right.</summary>
 public class Slider : UiElement
 {
     float _value;
+    public Color Color = Color.White;
     public readonly OperationList OnValueChanged = new();
 
     public float Value
@@ -68,4 +127,6 @@ public class Slider : UiElement
             OnValueChanged.Invoke();
         }
     }
+
+    public override bool TakesPointer => true;
 }

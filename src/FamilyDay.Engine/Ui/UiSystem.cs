@@ -1,0 +1,208 @@
+using System.Numerics;
+using FamilyDay.Engine.Core;
+
+namespace FamilyDay.Engine.Ui;
+
+/// <summary>
+/// Routes the frame's pointer to the topmost widget under it that takes the pointer (an interactable button, a
+/// slider, a stick, a hold button); an image that blocks the pointer stops it there. Buttons click on release over
+/// the button that was pressed. Submit presses the focused button, moved with up and down.
+/// </summary>
+public sealed class UiSystem : WorldSystem
+{
+    const float MoveThreshold = 0.5f;
+
+    readonly UiDrawList _list = new();
+    UiElement? _captured;
+    Button? _focused;
+    int _lastMoveY;
+    bool _showFocus;
+    Vector2 _lastPointer;
+
+    /// <summary>The reference size the host lays the UI out in (see <see cref="UiLayout.ReferenceSize"/>).</summary>
+    public Vector2 ReferenceSize { get; set; } = new(1280, UiLayout.ReferenceHeight);
+
+    /// <summary>The widget the pointer would act on this frame, or null.</summary>
+    public UiElement? Hovered { get; private set; }
+
+    /// <summary>True while the pointer is over a widget or a blocking panel: game code should not take it.</summary>
+    public bool PointerOverUi { get; private set; }
+
+    public Button? Focused => _focused.IsAlive() && _focused.IsActiveAndEnabled ? _focused : null;
+
+    /// <summary>Esc or the gamepad's back this frame; what it does is up to the scene.</summary>
+    public bool BackPressed => World.Input.Back;
+
+    public ButtonState StateOf(Button b)
+    {
+        if (!b.Interactable) return ButtonState.Disabled;
+        if (_captured == b && Hovered == b && World.Input.PointerDown) return ButtonState.Pressed;
+        return Hovered == b || (_showFocus && Focused == b) ? ButtonState.Hover : ButtonState.Normal;
+    }
+
+    public override void EarlyUpdate()
+    {
+        var input = World.Input;
+        _list.Build(World, ReferenceSize);
+        Hovered = HitTest(input.Pointer, out bool blocked);
+        PointerOverUi = Hovered is not null || blocked;
+
+        // A widget that went away mid-drag (its object, its layer) lets go rather than taking a drag it cannot place.
+        if (_captured is not null && (IndexOf(_captured) < 0 || !_captured.TakesPointer)) Release();
+        if (input.PointerPressed) _captured = Hovered;
+
+        if (_captured is not null && input.PointerDown) Drag(input.Pointer);
+        if (input.PointerReleased || (!input.PointerDown && _captured is not null))
+        {
+            if (_captured is Button b && Hovered == b) b.Click();
+            Release();
+        }
+        UpdateFocus();
+    }
+
+    public override void SceneUnloaded()
+    {
+        _captured = null;
+        _focused = null;
+        Hovered = null;
+    }
+
+    UiElement? HitTest(Vector2 pointer, out bool blocked)
+    {
+        var entries = _list.Entries;
+        blocked = false;
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            if (!e.Rect.Contains(pointer)) continue;
+            if (e.Element.TakesPointer) return e.Element;
+            if (e.Element is Image { BlocksPointer: true })
+            {
+                blocked = true;
+                return null;
+            }
+        }
+        return null;
+    }
+
+    void Drag(Vector2 pointer)
+    {
+        var rect = RectOfCaptured();
+        switch (_captured)
+        {
+            case Slider s:
+                s.Value = rect.Width > 0 ? (pointer.X - rect.X) / rect.Width : 0;
+                break;
+            case Joystick j:
+                j.Drag(pointer, rect);
+                break;
+            case HoldButton h:
+                h.IsHeld = Hovered == h;
+                break;
+        }
+    }
+
+    UiRect RectOfCaptured()
+    {
+        int i = IndexOf(_captured!);
+        return i < 0 ? default : _list.Entries[i].Rect;
+    }
+
+    int IndexOf(UiElement element)
+    {
+        var entries = _list.Entries;
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].Element == element) return i;
+        return -1;
+    }
+
+    void Release()
+    {
+        switch (_captured)
+        {
+            case Joystick j: j.Release(); break;
+            case HoldButton h: h.IsHeld = false; break;
+        }
+        _captured = null;
+    }
+
+    void UpdateFocus()
+    {
+        var input = World.Input;
+        if (Focused is not { Interactable: true } || !InTopLayer(_focused!)) _focused = FirstButtonOfTopLayer();
+
+        // The focus shows once keys or the gamepad are used, and hides again when the mouse takes over.
+        if (input.PointerPressed || input.Pointer != _lastPointer) _showFocus = false;
+        _lastPointer = input.Pointer;
+
+        int moveY = input.Move.Y > MoveThreshold ? 1 : input.Move.Y < -MoveThreshold ? -1 : 0;
+        if (moveY != 0 && moveY != _lastMoveY && _focused is not null)
+        {
+            _focused = Neighbour(_focused, moveY) ?? _focused;
+            _showFocus = true;
+        }
+        _lastMoveY = moveY;
+
+        if (input.Submit)
+        {
+            _showFocus = true;
+            Focused?.Click();
+        }
+    }
+
+    // Focus lives in the topmost layer that has a button to press, so a modal pop-up takes it from the screen
+    // beneath; a blocking panel above every button (a full-screen ad) leaves nothing to focus.
+    UiLayer? TopButtonLayer()
+    {
+        var entries = _list.Entries;
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            if (entries[i].Element is Button { Interactable: true } b) return LayerOf(b);
+            if (entries[i].Element is Image { BlocksPointer: true }) return null;
+        }
+        return null;
+    }
+
+    bool InTopLayer(Button b) => IndexOf(b) >= 0 && LayerOf(b) == TopButtonLayer();
+
+    Button? FirstButtonOfTopLayer()
+    {
+        var layer = TopButtonLayer();
+        var entries = _list.Entries;
+        Button? best = null;
+        float bestY = float.MaxValue;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Element is not Button { Interactable: true } b || entries[i].Rect.Y >= bestY || LayerOf(b) != layer) continue;
+            best = b;
+            bestY = entries[i].Rect.Y;
+        }
+        return best;
+    }
+
+    /// <summary>The nearest interactable button of the same layer above (up) or below (down) on screen.</summary>
+    Button? Neighbour(Button from, int up)
+    {
+        var layer = LayerOf(from);
+        var entries = _list.Entries;
+        float fromY = entries[IndexOf(from)].Rect.Center.Y;
+        Button? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Element is not Button { Interactable: true } b || b == from || LayerOf(b) != layer) continue;
+            float d = (fromY - entries[i].Rect.Center.Y) * up;
+            if (d <= 0 || d >= bestDistance) continue;
+            best = b;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    static UiLayer? LayerOf(UiElement e)
+    {
+        for (var o = e.SceneObject; o is not null; o = o.Parent)
+            if (o.GetComponent<UiLayer>() is { } layer) return layer;
+        return null;
+    }
+}
