@@ -2,6 +2,7 @@ using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Rendering;
+using FamilyDay.Engine.Ui;
 using static Raylib_cs.Raylib;
 
 namespace FamilyDay.Desktop;
@@ -34,7 +35,8 @@ public static class DesktopHost
         for (long frame = 0; !WindowShouldClose() && !platform.QuitRequested && (options.Frames is not { } n || frame < n); frame++)
         {
             if (GameWindow.FullScreenAsked()) ToggleBorderlessWindowed();
-            GameWindow.ReadDevices().ApplyTo(world.Input, 720f / Math.Max(1, GameWindow.Height));
+            world.System<UiSystem>().ReferenceSize = UiLayout.ReferenceSize(GameWindow.Width, GameWindow.Height);
+            GameWindow.ReadDevices().ApplyTo(world.Input, UiLayout.ReferenceHeight / Math.Max(1, GameWindow.Height));
 
             world.Update(GetFrameTime());
 

@@ -12,6 +12,7 @@ sealed class GameWindow : IDisposable
     public const string Title = "FamilyDay";
 
     readonly TextureCache _textures = new();
+    readonly UiPainter _ui;
 
     public GameWindow(HostOptions options, bool vsync)
     {
@@ -23,6 +24,7 @@ sealed class GameWindow : IDisposable
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleBorderlessWindowed();
         Scene = new SceneRenderer(_textures);
+        _ui = new UiPainter(_textures);
         Audio = OpenAudio();
     }
 
@@ -83,6 +85,7 @@ sealed class GameWindow : IDisposable
         BeginDrawing();
         ClearBackground(Color.Black);
         Scene.Present(Width, Height);
+        _ui.Draw(world, Width, Height);
         if (screenshotPath is not null) Screenshot.Write(screenshotPath);
         EndDrawing();
     }
@@ -90,6 +93,7 @@ sealed class GameWindow : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
+        _ui.Dispose();
         _textures.Dispose();
         if (Audio is not null)
         {
