@@ -15,9 +15,10 @@ public static class DesktopHost
 {
     public static int Run(HostOptions options)
     {
-        var platform = new DesktopPlatform("app.familyday");
+        bool quit = false;
+        var platform = new SystemUrlOpener(GameBoot.LoadSettings(options).AppIdentifier, () => quit = true);
         using var boot = GameBoot.Start(options, platform);
-        return RunWindow(boot.World, options, platform, SaveFolder(options));
+        return RunWindow(boot.World, options, () => quit, SaveFolder(options));
     }
 
     /// <summary>Where the save file lives; F12 screenshots go beside it.</summary>
@@ -25,14 +26,14 @@ public static class DesktopHost
         ? Path.GetDirectoryName(Path.GetFullPath(prefs))!
         : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "FamilyDay");
 
-    internal static int RunWindow(World world, HostOptions options, DesktopPlatform platform, string saveFolder)
+    static int RunWindow(World world, HostOptions options, Func<bool> quitAsked, string saveFolder)
     {
         if (options.Quality is { } quality) Quality.Level = quality;
         using var window = new GameWindow(options, vsync: options.Frames is null);
         if (window.Audio is not null) world.System<AudioSystem>().Backend = window.Audio;
 
         bool shotWritten = false;
-        for (long frame = 0; !WindowShouldClose() && !platform.QuitRequested && (options.Frames is not { } n || frame < n); frame++)
+        for (long frame = 0; !WindowShouldClose() && !quitAsked() && (options.Frames is not { } n || frame < n); frame++)
         {
             if (GameWindow.FullScreenAsked()) ToggleBorderlessWindowed();
             world.System<UiSystem>().ReferenceSize = UiLayout.ReferenceSize(GameWindow.Width, GameWindow.Height);
