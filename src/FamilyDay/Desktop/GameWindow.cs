@@ -81,10 +81,8 @@ sealed class GameWindow : IDisposable
     /// <summary>Draws the frame: the 3D view, then the UI; a screenshot, when asked, catches both.</summary>
     public void Draw(World world, string? screenshotPath)
     {
-        Scene.Render(world, Width, Height);
         BeginDrawing();
-        ClearBackground(Color.Black);
-        Scene.Present(Width, Height);
+        Scene.Draw(world, Width, Height);
         _ui.Draw(world, Width, Height);
         if (screenshotPath is not null) Screenshot.Write(screenshotPath);
         EndDrawing();

@@ -48,63 +48,62 @@ sealed class SceneRenderer : IDisposable
 
     static unsafe void Instanced(Shader shader) => shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation;
 
-    /// <summary>Renders the 3D view of this frame; call before BeginDrawing, then <see cref="Present"/> inside it.</summary>
-    public void Render(World world, int width, int height)
+    /// <summary>
+    /// Draws the 3D view of this frame (inside BeginDrawing): straight to the screen at full scale, else into the
+    /// off-screen view that is then stretched over the screen, through FXAA when the quality level asks for it.
+    /// </summary>
+    public void Draw(World world, int width, int height)
     {
         var preset = Quality.Preset;
-        int w = Math.Max(1, (int)(width * preset.RenderScale)), h = Math.Max(1, (int)(height * preset.RenderScale));
-        if (_view.Texture.Width != w || _view.Texture.Height != h)
-        {
-            if (_view.Id != 0) UnloadRenderTexture(_view);
-            _view = LoadRenderTexture(w, h);
-            SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
-        }
-
+        bool offscreen = preset.RenderScale < 1 || preset.AntiAlias;
+        int w = offscreen ? Math.Max(1, (int)(width * preset.RenderScale)) : width;
+        int h = offscreen ? Math.Max(1, (int)(height * preset.RenderScale)) : height;
         var sun = world.Active<SunLight>().Count > 0 ? world.Active<SunLight>()[0] : null;
-        var fog = sun?.Fog ?? new EngineColor(180, 200, 220);
-        BeginTextureMode(_view);
-        ClearBackground(preset.Fog ? Rgb(fog) : new Raylib_cs.Color(150, 190, 230, 255));
+        var sky = preset.Fog ? Rgb(sun?.Fog ?? new EngineColor(180, 200, 220)) : new Raylib_cs.Color(150, 190, 230, 255);
+        Drawn = Culled = 0;
         var camera = CameraView.Active(world);
         if (camera is null)
         {
-            EndTextureMode();
-            Drawn = Culled = 0;
+            ClearBackground(sky);
             return;
         }
+
         var view = CameraView.Of(camera, (float)w / h, preset.DrawDistance);
         var queue = world.System<RenderQueue>();
         queue.Collect(view);
         Drawn = queue.Drawn;
         Culled = queue.Culled;
-
         var sunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1, 0.3f)) : sun.Transform.Forward;
-        Matrix4x4 lightViewProj = Matrix4x4.Identity;
-        bool shadows = preset.Shadows;
-        if (shadows)
-        {
-            EndTextureMode();
-            lightViewProj = RenderShadowMap(queue, view, sunDirection, preset.ShadowMapSize);
-            BeginTextureMode(_view);
-        }
+        var lightViewProj = preset.Shadows ? RenderShadowMap(queue, view, sunDirection, preset.ShadowMapSize) : Matrix4x4.Identity;
 
-        SetLighting(sun, sunDirection, view.Position, preset, lightViewProj, shadows);
+        if (offscreen) BeginTextureMode(View(w, h));
+        ClearBackground(sky);
+        SetLighting(sun, sunDirection, view.Position, preset, lightViewProj, preset.Shadows);
         var eye = Raymath.MatrixLookAt(view.Position, view.Position + view.Forward, view.Up);
         // Mirror x so +x is to the right of the screen, as the scenes are laid out.
         SetMatrices(Raymath.MatrixMultiply(eye, Raymath.MatrixScale(-1, 1, 1)),
             Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, view.Aspect, view.Near, view.Far));
         Rlgl.SetCullFace(0);
         DrawBatches(queue, _lit, withTextures: true);
-        Rlgl.SetCullFace(1);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
         EndMode3DState();
+        if (!offscreen) return;
         EndTextureMode();
+        Present(width, height, preset.AntiAlias);
     }
 
-    /// <summary>Puts the 3D view on the screen, smoothing edges when the quality level asks for it.</summary>
-    public unsafe void Present(int width, int height)
+    RenderTexture2D View(int w, int h)
     {
-        if (_view.Id == 0) return;
-        bool fxaa = Quality.Preset.AntiAlias;
+        if (_view.Texture.Width == w && _view.Texture.Height == h) return _view;
+        if (_view.Id != 0) UnloadRenderTexture(_view);
+        _view = LoadRenderTexture(w, h);
+        SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
+        return _view;
+    }
+
+    unsafe void Present(int width, int height, bool fxaa)
+    {
         if (fxaa)
         {
             var texel = new Vector2(1f / _view.Texture.Width, 1f / _view.Texture.Height);
@@ -159,6 +158,7 @@ sealed class SceneRenderer : IDisposable
         Int(_at.FullLighting, preset.FullLighting ? 1 : 0);
         Int(_at.UseFog, preset.Fog ? 1 : 0);
         Int(_at.UseShadows, shadows ? 1 : 0);
+        Int(_at.UseHighlights, preset.Highlights ? 1 : 0);
         SetShaderValueMatrix(_lit, _at.LightViewProj, lightViewProj);
         if (shadows)
         {
@@ -185,7 +185,13 @@ sealed class SceneRenderer : IDisposable
             if (_instances.Length < transforms.Count) _instances = new Matrix4x4[transforms.Count * 2];
             var local = PrimitiveMeshes.Local(batch.Shape);
             for (int i = 0; i < transforms.Count; i++) _instances[i] = Matrix4x4.Transpose(local * transforms[i]);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = withTextures ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
+            bool textured = withTextures && batch.Material.MainTexture is not null;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
+            if (withTextures)
+            {
+                int flag = textured ? 1 : 0;
+                SetShaderValue(shader, _at.Textured, &flag, ShaderUniformDataType.Int);
+            }
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgb(batch.Material.Color);
             fixed (Matrix4x4* m = _instances) DrawMeshInstanced(_meshes[batch.Shape], _material, m, transforms.Count);
         }
@@ -242,6 +248,8 @@ sealed class SceneRenderer : IDisposable
         public readonly int FullLighting = GetShaderLocation(s, "fullLighting");
         public readonly int UseFog = GetShaderLocation(s, "useFog");
         public readonly int UseShadows = GetShaderLocation(s, "useShadows");
+        public readonly int UseHighlights = GetShaderLocation(s, "useHighlights");
+        public readonly int Textured = GetShaderLocation(s, "textured");
         public readonly int ShadowMap = GetShaderLocation(s, "shadowMap");
         public readonly int ShadowTexel = GetShaderLocation(s, "shadowTexel");
         public readonly int LightViewProj = GetShaderLocation(s, "lightViewProj");
