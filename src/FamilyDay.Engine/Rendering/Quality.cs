@@ -13,7 +13,7 @@ public sealed record QualityPreset(
 {
     public static readonly QualityPreset Low = new(0.5f, 60f, false, false, false, false, false, 0);
     public static readonly QualityPreset Medium = new(1f, 150f, true, true, false, false, false, 0);
-    public static readonly QualityPreset High = new(1f, 300f, true, true, true, true, true, 1536);
+    public static readonly QualityPreset High = new(1f, 300f, true, true, true, true, true, 1024);
 }
 
 /// <summary>

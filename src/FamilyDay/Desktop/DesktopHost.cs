@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
@@ -45,6 +46,8 @@ public static class DesktopHost
             string? shot = last ? options.ScreenshotPath : GameWindow.ScreenshotAsked() ? Screenshot.NextPath(saveFolder) : null;
             window.Draw(world, shot);
             shotWritten |= last;
+            if (frame == 0 && options.Debug)
+                Console.Error.WriteLine($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
             world.EndFrame();
         }
         // Closed or quit before the frame count: the screenshot shows the frame the run ended on.

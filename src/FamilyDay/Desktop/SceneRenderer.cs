@@ -127,7 +127,7 @@ sealed class SceneRenderer : IDisposable
         ClearBackground(Raylib_cs.Color.White);
         SetMatrices(lightView, lightProj);
         Rlgl.DisableBackfaceCulling();
-        DrawBatches(queue, _depth, withTextures: false);
+        DrawBatches(queue, _depth, withTextures: false, focus, ShadowReach * 1.5f);
         Rlgl.EnableBackfaceCulling();
         EndMode3DState();
         EndTextureMode();
@@ -176,15 +176,25 @@ sealed class SceneRenderer : IDisposable
         void Int(int location, int v) => SetShaderValue(_lit, location, &v, ShaderUniformDataType.Int);
     }
 
-    unsafe void DrawBatches(RenderQueue queue, Shader shader, bool withTextures)
+    /// <summary>Draws every group as one instanced call; a caster range keeps only what can shade the shadowed area.</summary>
+    unsafe void DrawBatches(RenderQueue queue, Shader shader, bool withTextures, Vector3 casterCentre = default, float casterRange = float.PositiveInfinity)
     {
         _material.Shader = shader;
+        float range2 = casterRange * casterRange;
         foreach (var batch in queue.Batches)
         {
             var transforms = batch.Transforms;
             if (_instances.Length < transforms.Count) _instances = new Matrix4x4[transforms.Count * 2];
             var local = PrimitiveMeshes.Local(batch.Shape);
-            for (int i = 0; i < transforms.Count; i++) _instances[i] = Matrix4x4.Transpose(local * transforms[i]);
+            int count = 0;
+            for (int i = 0; i < transforms.Count; i++)
+            {
+                var t = transforms[i];
+                // Large objects (the ground) are kept whatever their centre's distance.
+                if (Vector3.DistanceSquared(t.Translation, casterCentre) > range2 && new Vector3(t.M11, t.M12, t.M13).LengthSquared() < range2) continue;
+                _instances[count++] = Matrix4x4.Transpose(local * t);
+            }
+            if (count == 0) continue;
             bool textured = withTextures && batch.Material.MainTexture is not null;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
             if (withTextures)
@@ -193,7 +203,7 @@ sealed class SceneRenderer : IDisposable
                 SetShaderValue(shader, _at.Textured, &flag, ShaderUniformDataType.Int);
             }
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgb(batch.Material.Color);
-            fixed (Matrix4x4* m = _instances) DrawMeshInstanced(_meshes[batch.Shape], _material, m, transforms.Count);
+            fixed (Matrix4x4* m = _instances) DrawMeshInstanced(_meshes[batch.Shape], _material, m, count);
         }
     }
 
