@@ -62,6 +62,7 @@ public sealed class SceneObject
         if (Parent is null) World.RemoveRoot(this); else Parent._children.Remove(this);
         Parent = parent;
         if (parent is null) World.AddRoot(this); else parent._children.Add(this);
+        Transform.PoseChanged();
         if (keepWorldPose)
         {
             Transform.Position = pos;

@@ -5,13 +5,38 @@ namespace FamilyDay.Engine.Core;
 /// <summary>Position, rotation and scale of a scene object, local to its parent.</summary>
 public sealed class Transform
 {
+    static long _poseCounter;
+
     readonly SceneObject _owner;
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
 
     internal Transform(SceneObject owner) => _owner = owner;
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { if (value != _localPosition) { _localPosition = value; PoseChanged(); } }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { if (value != _localRotation) { _localRotation = value; PoseChanged(); } }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { if (value != _localScale) { _localScale = value; PoseChanged(); } }
+    }
+
+    /// <summary>
+    /// Changes whenever the world pose may have changed (this object or an ancestor moved, or it got a new parent),
+    /// so systems can keep world-space data until it does.
+    /// </summary>
+    public long PoseStamp { get; private set; }
 
     public Vector3 Position
     {
@@ -49,6 +74,13 @@ public sealed class Transform
     {
         Position = marker.Position;
         Rotation = marker.Rotation;
+    }
+
+    internal void PoseChanged()
+    {
+        PoseStamp = ++_poseCounter;
+        var children = _owner.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Transform.PoseChanged();
     }
 
     /// <summary>Full local-to-world matrix including scale, for rendering.</summary>

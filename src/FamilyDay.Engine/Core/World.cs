@@ -344,13 +344,14 @@ public sealed class World : IDisposable
         }
 
         RunPendingStarts();
-        foreach (var s in _systems) s.EarlyUpdate();
+        // By index: a system's hook may bring the first collider or widget, and with it a new system.
+        for (int i = 0; i < _systems.Count; i++) _systems[i].EarlyUpdate();
 
         _fixedAccumulator += Clock.DeltaTime;
         for (int i = 0; i < MaxFixedStepsPerFrame && _fixedAccumulator + 1e-6f >= FixedStep; i++)
         {
             _fixedAccumulator -= FixedStep;
-            foreach (var s in _systems) s.FixedStep(FixedStep);
+            for (int s = 0; s < _systems.Count; s++) _systems[s].FixedStep(FixedStep);
         }
         if (_fixedAccumulator > FixedStep) _fixedAccumulator = 0;
 
@@ -372,7 +373,7 @@ public sealed class World : IDisposable
             if (b.IsActiveAndEnabled) Guard(b, static b => ((Behaviour)b).LateUpdate());
         }
         Array.Clear(_stepBuffer, 0, count);
-        foreach (var s in _systems) s.LateUpdate();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].LateUpdate();
     }
 
     /// <summary>After drawing: end-of-frame waits, destroys, a requested scene load, saving.</summary>
@@ -385,7 +386,7 @@ public sealed class World : IDisposable
             _pendingScene = null;
             LoadSceneNow(next);
         }
-        foreach (var s in _systems) s.EndOfFrame();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].EndOfFrame();
         Input.EndFrame();
     }
 
@@ -479,6 +480,30 @@ public sealed class World : IDisposable
         foreach (var s in _systems) s.SceneUnloaded();
         ActiveSceneName = name;
         _sceneSource.Build(name, this);
+    }
+
+    // ---- trigger contacts ----------------------------------------------------------------------------------
+
+    /// <summary>One trigger contact: the body's behaviours hear of the volume, the volume's behaviours of the body.</summary>
+    internal void DeliverTrigger(SceneObject body, SceneObject volume, bool entered)
+    {
+        NotifyTrigger(body, volume, entered);
+        NotifyTrigger(volume, body, entered);
+    }
+
+    void NotifyTrigger(SceneObject target, SceneObject other, bool entered)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b) continue;
+            try
+            {
+                if (entered) b.OnTriggerEnter(other);
+                else b.OnTriggerExit(other);
+            }
+            catch (Exception e) when (e is not EngineFaultException) { Fault(e, b.ToString()); }
+        }
     }
 
     // ---- faults --------------------------------------------------------------------------------------------

@@ -1,0 +1,101 @@
+using System.Numerics;
+using FamilyDay.Engine.Core;
+
+namespace FamilyDay.Engine.Physics;
+
+/// <summary>How a moving capsule meets the walls: a walker is pushed out along the contact, a car only sideways.</summary>
+internal enum MoveStyle { Walk, Drive }
+
+internal readonly record struct MoveResult(bool Grounded, bool HitWall);
+
+/// <summary>
+/// What controllers run into in one physics step, and the capsule sweep they move with: static colliders for
+/// everyone, and for walkers also the solid parts of other bodies (the parked car).
+/// </summary>
+internal sealed class Obstacles
+{
+    const int MaxSubSteps = 64;
+    const int ResolvePasses = 4;
+    const float GroundNormal = 0.7f;
+    const float MinDepth = 1e-5f;
+
+    readonly List<Collider> _candidates = [];
+
+    public List<Collider> Statics { get; } = [];
+    public List<Collider> BodyParts { get; } = [];
+
+    /// <summary>The body being moved: its own parts are no obstacle to it.</summary>
+    public SceneObject? Mover { get; set; }
+
+    /// <summary>
+    /// Moves a capsule (segment from origin+low to origin+high, radius) by a displacement in sub-steps of at most
+    /// half its radius, so it never passes through a wall, pushing it out of every static collider it overlaps and
+    /// clipping the velocity against the contacts (it slides along walls and stops on floors).
+    /// </summary>
+    public MoveResult Move(ref Vector3 origin, ref Vector3 velocity, Vector3 displacement, Vector3 low, Vector3 high,
+        float radius, MoveStyle style)
+    {
+        GatherCandidates(origin, displacement, low, high, radius, style);
+        if (_candidates.Count == 0)
+        {
+            origin += displacement;
+            return default;
+        }
+        int steps = Math.Clamp((int)MathF.Ceiling(displacement.Length() / (radius * 0.5f)), 1, MaxSubSteps);
+        var step = displacement / steps;
+        bool grounded = false, wall = false;
+        for (int s = 0; s < steps; s++)
+        {
+            origin += step;
+            Resolve(ref origin, ref velocity, low, high, radius, style, ref grounded, ref wall);
+        }
+        return new MoveResult(grounded, wall);
+    }
+
+    void GatherCandidates(Vector3 origin, Vector3 displacement, Vector3 low, Vector3 high, float radius, MoveStyle style)
+    {
+        var margin = new Vector3(radius + 0.05f);
+        var from = Vector3.Min(origin + low, origin + high);
+        var to = Vector3.Max(origin + low, origin + high);
+        var min = Vector3.Min(from, from + displacement) - margin;
+        var max = Vector3.Max(to, to + displacement) + margin;
+        _candidates.Clear();
+        foreach (var c in Statics)
+            if (c.WorldShape.BoundsOverlap(min, max)) _candidates.Add(c);
+        if (style != MoveStyle.Walk) return;
+        foreach (var c in BodyParts)
+            if (c.OwnerBody != Mover && c.WorldShape.BoundsOverlap(min, max)) _candidates.Add(c);
+    }
+
+    void Resolve(ref Vector3 origin, ref Vector3 velocity, Vector3 low, Vector3 high, float radius, MoveStyle style,
+        ref bool grounded, ref bool wall)
+    {
+        for (int pass = 0; pass < ResolvePasses; pass++)
+        {
+            bool pushed = false;
+            foreach (var c in _candidates)
+            {
+                float distance = c.WorldShape.SegmentDistance(origin + low, origin + high, out _, out var normal);
+                float depth = radius - distance;
+                if (depth <= MinDepth) continue;
+                if (normal.Y > GroundNormal) grounded = true;
+                else if (normal.Y > -GroundNormal) wall = true;
+
+                if (style == MoveStyle.Drive)
+                {
+                    // A car rolls over floors and kerb tops and is only ever pushed sideways.
+                    if (MathF.Abs(normal.Y) > GroundNormal) continue;
+                    var side = new Vector3(normal.X, 0, normal.Z);
+                    float len = side.Length();
+                    normal = side / len;
+                    depth /= len;
+                }
+                origin += normal * depth;
+                float into = Vector3.Dot(velocity, normal);
+                if (into < 0) velocity -= normal * into;
+                pushed = true;
+            }
+            if (!pushed) return;
+        }
+    }
+}
