@@ -30,7 +30,7 @@ public static class DesktopHost
     static int RunWindow(World world, HostOptions options, Func<bool> quitAsked, string saveFolder)
     {
         if (options.Quality is { } quality) Quality.Level = quality;
-        using var window = new GameWindow(options, vsync: options.Frames is null);
+        using var window = new GameWindow(options, vsync: options.Frames is null, saveFolder);
         if (window.Audio is not null) world.System<AudioSystem>().Backend = window.Audio;
 
         bool shotWritten = false;

@@ -14,13 +14,21 @@ sealed class GameWindow : IDisposable
     readonly TextureCache _textures = new();
     readonly UiPainter _ui;
 
-    public GameWindow(HostOptions options, bool vsync)
+    /// <param name="screenshotFolder">Where raylib's own F12 copy goes (it keeps the working folder of start-up).</param>
+    public GameWindow(HostOptions options, bool vsync, string? screenshotFolder = null)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
+        var workingFolder = Directory.GetCurrentDirectory();
+        if (screenshotFolder is not null)
+        {
+            Directory.CreateDirectory(screenshotFolder);
+            Directory.SetCurrentDirectory(screenshotFolder);
+        }
         InitWindow(options.Width, options.Height, Title);
+        Directory.SetCurrentDirectory(workingFolder);
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleBorderlessWindowed();
         Scene = new SceneRenderer(_textures);
