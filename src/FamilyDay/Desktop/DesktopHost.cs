@@ -14,12 +14,23 @@ namespace FamilyDay.Desktop;
 /// </summary>
 public static class DesktopHost
 {
+    /// <summary>Exit code when no window could be opened.</summary>
+    public const int NoWindow = 4;
+
     public static int Run(HostOptions options)
     {
         bool quit = false;
         var platform = new SystemUrlOpener(GameBoot.LoadSettings(options).AppIdentifier, () => quit = true);
         using var boot = GameBoot.Start(options, platform);
-        return RunWindow(boot.World, options, () => quit, SaveFolder(options));
+        try
+        {
+            return RunWindow(boot.World, options, () => quit, SaveFolder(options));
+        }
+        catch (NoWindowException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return NoWindow;
+        }
     }
 
     /// <summary>Where the save file lives; F12 screenshots go beside it.</summary>
