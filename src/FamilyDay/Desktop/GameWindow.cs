@@ -10,20 +10,53 @@ namespace FamilyDay.Desktop;
 sealed class GameWindow : IDisposable
 {
     public const string Title = "FamilyDay";
+    const string NoWindowText = "could not open a window: no display or no OpenGL 3.3 (without a desktop, run under xvfb-run; --headless needs none)";
 
-    public GameWindow(HostOptions options, bool vsync)
+    readonly TextureCache _textures = new();
+    readonly UiPainter _ui;
+
+    /// <param name="screenshotFolder">Where raylib's own F12 copy goes (it keeps the working folder of start-up).</param>
+    public GameWindow(HostOptions options, bool vsync, string? screenshotFolder = null)
     {
+        // raylib carries on into OpenGL after a failed start and crashes there; ask first where it surely fails.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new NoWindowException(NoWindowText);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
+        var workingFolder = Directory.GetCurrentDirectory();
+        if (screenshotFolder is not null)
+        {
+            Directory.CreateDirectory(screenshotFolder);
+            Directory.SetCurrentDirectory(screenshotFolder);
+        }
         InitWindow(options.Width, options.Height, Title);
+        Directory.SetCurrentDirectory(workingFolder);
+        if (!IsWindowReady()) throw new NoWindowException(NoWindowText);
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleBorderlessWindowed();
-        Scene = new SceneRenderer();
+        Scene = new SceneRenderer(_textures);
+        _ui = new UiPainter(_textures);
+        Audio = OpenAudio();
     }
 
     public SceneRenderer Scene { get; }
+
+    /// <summary>The sound device's backend, or null when there is no device (the game then runs silent).</summary>
+    public RaylibAudioBackend? Audio { get; }
+
+    static RaylibAudioBackend? OpenAudio()
+    {
+        // raylib and ALSA explain a missing device over many lines; one of ours says enough.
+        SetTraceLogLevel(TraceLogLevel.None);
+        using (new QuietNativeErrors()) InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (IsAudioDeviceReady()) return new RaylibAudioBackend();
+        Log.Warn("no audio device: running silent");
+        return null;
+    }
 
     public static int Width => GetScreenWidth();
     public static int Height => GetScreenHeight();
@@ -62,10 +95,9 @@ sealed class GameWindow : IDisposable
     /// <summary>Draws the frame: the 3D view, then the UI; a screenshot, when asked, catches both.</summary>
     public void Draw(World world, string? screenshotPath)
     {
-        Scene.Render(world, Width, Height);
         BeginDrawing();
-        ClearBackground(Color.Black);
-        Scene.Present(Width, Height);
+        Scene.Draw(world, Width, Height);
+        _ui.Draw(world, Width, Height);
         if (screenshotPath is not null) Screenshot.Write(screenshotPath);
         EndDrawing();
     }
@@ -73,6 +105,16 @@ sealed class GameWindow : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
+        _ui.Dispose();
+        _textures.Dispose();
+        if (Audio is not null)
+        {
+            Audio.Dispose();
+            CloseAudioDevice();
+        }
         CloseWindow();
     }
 }
+
+/// <summary>The window or its OpenGL context could not be made; nothing was drawn.</summary>
+sealed class NoWindowException(string message) : Exception(message);

@@ -13,30 +13,26 @@ namespace FamilyDay.Desktop;
 /// </summary>
 sealed class SceneRenderer : IDisposable
 {
-    const int InstanceLocation = 12;
     const int ShadowSlot = 10;
-    const float ShadowReach = 45f;
+    const float ShadowReach = 30f;
 
     readonly PrimitiveMeshes _meshes = new();
-    readonly TextureCache _textures = new();
-    readonly Shader _lit;
+    readonly TextureCache _textures;
+    readonly Dictionary<QualityPreset, LitProgram> _lit = [];
     readonly Shader _depth;
     readonly Shader _fxaa;
-    readonly LitLocations _at;
     readonly int _fxaaTexel;
     Material _material;
     Matrix4x4[] _instances = new Matrix4x4[256];
     RenderTexture2D _view;
     RenderTexture2D _shadowMap;
 
-    public SceneRenderer()
+    public SceneRenderer(TextureCache textures)
     {
-        _lit = LoadShaderFromMemory(Shaders.LitVertex.Replace("in mat4 instanceTransform", $"layout(location = {InstanceLocation}) in mat4 instanceTransform"), Shaders.LitFragment);
-        _depth = LoadShaderFromMemory(Shaders.DepthVertex.Replace("in mat4 instanceTransform", $"layout(location = {InstanceLocation}) in mat4 instanceTransform"), Shaders.DepthFragment);
+        _textures = textures;
+        _depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         _fxaa = LoadShaderFromMemory(null, Shaders.FxaaFragment);
-        Instanced(_lit);
         Instanced(_depth);
-        _at = new LitLocations(_lit);
         _fxaaTexel = GetShaderLocation(_fxaa, "texel");
         _material = LoadMaterialDefault();
     }
@@ -45,65 +41,65 @@ sealed class SceneRenderer : IDisposable
     public int Drawn { get; private set; }
     public int Culled { get; private set; }
 
-    static unsafe void Instanced(Shader shader) => shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation;
+    static unsafe void Instanced(Shader shader) => shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Shaders.InstanceLocation;
 
-    /// <summary>Renders the 3D view of this frame; call before BeginDrawing, then <see cref="Present"/> inside it.</summary>
-    public void Render(World world, int width, int height)
+    /// <summary>
+    /// Draws the 3D view of this frame (inside BeginDrawing): straight to the screen at full scale, else into the
+    /// off-screen view that is then stretched over the screen, through FXAA when the quality level asks for it.
+    /// </summary>
+    public void Draw(World world, int width, int height)
     {
         var preset = Quality.Preset;
-        int w = Math.Max(1, (int)(width * preset.RenderScale)), h = Math.Max(1, (int)(height * preset.RenderScale));
-        if (_view.Texture.Width != w || _view.Texture.Height != h)
-        {
-            if (_view.Id != 0) UnloadRenderTexture(_view);
-            _view = LoadRenderTexture(w, h);
-            SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
-        }
-
+        bool offscreen = preset.RenderScale < 1 || preset.AntiAlias;
+        int w = offscreen ? Math.Max(1, (int)(width * preset.RenderScale)) : width;
+        int h = offscreen ? Math.Max(1, (int)(height * preset.RenderScale)) : height;
         var sun = world.Active<SunLight>().Count > 0 ? world.Active<SunLight>()[0] : null;
-        var fog = sun?.Fog ?? new EngineColor(180, 200, 220);
-        BeginTextureMode(_view);
-        ClearBackground(preset.Fog ? Rgb(fog) : new Raylib_cs.Color(150, 190, 230, 255));
+        var sky = preset.Fog ? Rgb(sun?.Fog ?? new EngineColor(180, 200, 220)) : new Raylib_cs.Color(150, 190, 230, 255);
+        Drawn = Culled = 0;
         var camera = CameraView.Active(world);
         if (camera is null)
         {
-            EndTextureMode();
-            Drawn = Culled = 0;
+            ClearBackground(sky);
             return;
         }
+
         var view = CameraView.Of(camera, (float)w / h, preset.DrawDistance);
         var queue = world.System<RenderQueue>();
         queue.Collect(view);
         Drawn = queue.Drawn;
         Culled = queue.Culled;
-
         var sunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1, 0.3f)) : sun.Transform.Forward;
-        Matrix4x4 lightViewProj = Matrix4x4.Identity;
-        bool shadows = preset.Shadows;
-        if (shadows)
-        {
-            EndTextureMode();
-            lightViewProj = RenderShadowMap(queue, view, sunDirection, preset.ShadowMapSize);
-            BeginTextureMode(_view);
-        }
+        var lightViewProj = preset.Shadows ? RenderShadowMap(queue, view, sunDirection, preset.ShadowMapSize) : Matrix4x4.Identity;
 
-        SetLighting(sun, sunDirection, view.Position, preset, lightViewProj, shadows);
+        if (offscreen) BeginTextureMode(View(w, h));
+        ClearBackground(sky);
+        var lit = Program(preset);
+        SetLighting(lit, sun, sunDirection, view.Position, preset, lightViewProj);
         var eye = Raymath.MatrixLookAt(view.Position, view.Position + view.Forward, view.Up);
         // Mirror x so +x is to the right of the screen, as the scenes are laid out.
         SetMatrices(Raymath.MatrixMultiply(eye, Raymath.MatrixScale(-1, 1, 1)),
             Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, view.Aspect, view.Near, view.Far));
         Rlgl.SetCullFace(0);
-        DrawBatches(queue, _lit, withTextures: true);
-        Rlgl.SetCullFace(1);
+        DrawBatches(queue, lit.Shader, withTextures: true, texturedAt: lit.Textured);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
         EndMode3DState();
+        if (!offscreen) return;
         EndTextureMode();
+        Present(width, height, preset.AntiAlias);
     }
 
-    /// <summary>Puts the 3D view on the screen, smoothing edges when the quality level asks for it.</summary>
-    public unsafe void Present(int width, int height)
+    RenderTexture2D View(int w, int h)
     {
-        if (_view.Id == 0) return;
-        bool fxaa = Quality.Preset.AntiAlias;
+        if (_view.Texture.Width == w && _view.Texture.Height == h) return _view;
+        if (_view.Id != 0) UnloadRenderTexture(_view);
+        _view = LoadRenderTexture(w, h);
+        SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
+        return _view;
+    }
+
+    unsafe void Present(int width, int height, bool fxaa)
+    {
         if (fxaa)
         {
             var texel = new Vector2(1f / _view.Texture.Width, 1f / _view.Texture.Height);
@@ -127,7 +123,7 @@ sealed class SceneRenderer : IDisposable
         ClearBackground(Raylib_cs.Color.White);
         SetMatrices(lightView, lightProj);
         Rlgl.DisableBackfaceCulling();
-        DrawBatches(queue, _depth, withTextures: false);
+        DrawBatches(queue, _depth, withTextures: false, casterCentre: focus, casterRange: ShadowReach * 1.25f);
         Rlgl.EnableBackfaceCulling();
         EndMode3DState();
         EndTextureMode();
@@ -146,47 +142,67 @@ sealed class SceneRenderer : IDisposable
         return target;
     }
 
-    unsafe void SetLighting(SunLight? sun, Vector3 sunDirection, Vector3 eye, QualityPreset preset, Matrix4x4 lightViewProj, bool shadows)
+    LitProgram Program(QualityPreset preset)
     {
-        Vec3(_at.SunDirection, sunDirection);
-        Vec3(_at.SunColor, Linear(sun?.Color ?? EngineColor.White));
-        Vec3(_at.Ambient, Linear(sun?.Ambient ?? new EngineColor(90, 95, 110)));
-        Vec3(_at.FogColor, Linear(sun?.Fog ?? new EngineColor(180, 200, 220)));
-        float fogDistance = MathF.Min(sun?.FogDistance ?? 150f, preset.DrawDistance);
-        SetShaderValue(_lit, _at.FogDistance, &fogDistance, ShaderUniformDataType.Float);
-        Vec3(_at.ViewPosition, eye);
-        Int(_at.FullLighting, preset.FullLighting ? 1 : 0);
-        Int(_at.UseFog, preset.Fog ? 1 : 0);
-        Int(_at.UseShadows, shadows ? 1 : 0);
-        SetShaderValueMatrix(_lit, _at.LightViewProj, lightViewProj);
-        if (shadows)
-        {
-            float texel = 1f / _shadowMap.Depth.Width;
-            SetShaderValue(_lit, _at.ShadowTexel, &texel, ShaderUniformDataType.Float);
-            Rlgl.EnableShader(_lit.Id);
-            Rlgl.ActiveTextureSlot(ShadowSlot);
-            Rlgl.EnableTexture(_shadowMap.Depth.Id);
-            int slot = ShadowSlot;
-            Rlgl.SetUniform(_at.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
-            Rlgl.ActiveTextureSlot(0);
-        }
-
-        void Vec3(int location, Vector3 v) => SetShaderValue(_lit, location, &v, ShaderUniformDataType.Vec3);
-        void Int(int location, int v) => SetShaderValue(_lit, location, &v, ShaderUniformDataType.Int);
+        if (_lit.TryGetValue(preset, out var program)) return program;
+        var (vertex, fragment) = Shaders.Lit(preset);
+        var shader = LoadShaderFromMemory(vertex, fragment);
+        Instanced(shader);
+        return _lit[preset] = new LitProgram(shader);
     }
 
-    unsafe void DrawBatches(RenderQueue queue, Shader shader, bool withTextures)
+    unsafe void SetLighting(LitProgram lit, SunLight? sun, Vector3 sunDirection, Vector3 eye, QualityPreset preset, Matrix4x4 lightViewProj)
+    {
+        var shader = lit.Shader;
+        Vec3(lit.SunDirection, sunDirection);
+        Vec3(lit.SunColor, Linear(sun?.Color ?? EngineColor.White));
+        Vec3(lit.Ambient, Linear(sun?.Ambient ?? new EngineColor(90, 95, 110)));
+        Vec3(lit.FogColor, Linear(sun?.Fog ?? new EngineColor(180, 200, 220)));
+        float fogDistance = MathF.Min(sun?.FogDistance ?? 150f, preset.DrawDistance);
+        SetShaderValue(shader, lit.FogDistance, &fogDistance, ShaderUniformDataType.Float);
+        Vec3(lit.ViewPosition, eye);
+        if (!preset.Shadows) return;
+        SetShaderValueMatrix(shader, lit.LightViewProj, lightViewProj);
+        float texel = 1f / _shadowMap.Depth.Width;
+        SetShaderValue(shader, lit.ShadowTexel, &texel, ShaderUniformDataType.Float);
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(_shadowMap.Depth.Id);
+        int slot = ShadowSlot;
+        Rlgl.SetUniform(lit.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+
+        void Vec3(int location, Vector3 v) => SetShaderValue(shader, location, &v, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Draws every group as one instanced call; a caster range keeps only what can shade the shadowed area.</summary>
+    unsafe void DrawBatches(RenderQueue queue, Shader shader, bool withTextures, int texturedAt = -1, Vector3 casterCentre = default, float casterRange = float.PositiveInfinity)
     {
         _material.Shader = shader;
+        float range2 = casterRange * casterRange;
         foreach (var batch in queue.Batches)
         {
             var transforms = batch.Transforms;
             if (_instances.Length < transforms.Count) _instances = new Matrix4x4[transforms.Count * 2];
             var local = PrimitiveMeshes.Local(batch.Shape);
-            for (int i = 0; i < transforms.Count; i++) _instances[i] = Matrix4x4.Transpose(local * transforms[i]);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = withTextures ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
+            int count = 0;
+            for (int i = 0; i < transforms.Count; i++)
+            {
+                var t = transforms[i];
+                // Large objects (the ground) are kept whatever their centre's distance.
+                if (Vector3.DistanceSquared(t.Translation, casterCentre) > range2 && new Vector3(t.M11, t.M12, t.M13).LengthSquared() < range2) continue;
+                _instances[count++] = Matrix4x4.Transpose(local * t);
+            }
+            if (count == 0) continue;
+            bool textured = withTextures && batch.Material.MainTexture is not null;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
+            if (withTextures)
+            {
+                int flag = textured ? 1 : 0;
+                SetShaderValue(shader, texturedAt, &flag, ShaderUniformDataType.Int);
+            }
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgb(batch.Material.Color);
-            fixed (Matrix4x4* m = _instances) DrawMeshInstanced(_meshes[batch.Shape], _material, m, transforms.Count);
+            fixed (Matrix4x4* m = _instances) DrawMeshInstanced(_meshes[batch.Shape], _material, m, count);
         }
     }
 
@@ -224,24 +240,23 @@ sealed class SceneRenderer : IDisposable
             Rlgl.UnloadTexture(_shadowMap.Depth.Id);
             Rlgl.UnloadFramebuffer(_shadowMap.Id);
         }
-        UnloadShader(_lit);
+        foreach (var program in _lit.Values) UnloadShader(program.Shader);
         UnloadShader(_depth);
         UnloadShader(_fxaa);
-        _textures.Dispose();
         _meshes.Dispose();
     }
 
-    readonly struct LitLocations(Shader s)
+    /// <summary>One quality level's lit program and where its settings go (-1 where that level compiled them away).</summary>
+    sealed class LitProgram(Shader s)
     {
+        public readonly Shader Shader = s;
         public readonly int SunDirection = GetShaderLocation(s, "sunDirection");
         public readonly int SunColor = GetShaderLocation(s, "sunColor");
         public readonly int Ambient = GetShaderLocation(s, "ambientColor");
         public readonly int FogColor = GetShaderLocation(s, "fogColor");
         public readonly int FogDistance = GetShaderLocation(s, "fogDistance");
         public readonly int ViewPosition = GetShaderLocation(s, "viewPosition");
-        public readonly int FullLighting = GetShaderLocation(s, "fullLighting");
-        public readonly int UseFog = GetShaderLocation(s, "useFog");
-        public readonly int UseShadows = GetShaderLocation(s, "useShadows");
+        public readonly int Textured = GetShaderLocation(s, "textured");
         public readonly int ShadowMap = GetShaderLocation(s, "shadowMap");
         public readonly int ShadowTexel = GetShaderLocation(s, "shadowTexel");
         public readonly int LightViewProj = GetShaderLocation(s, "lightViewProj");
