@@ -27,9 +27,13 @@ public sealed class InputState
     /// <summary>Gamepad A or Enter this frame: press the focused button.</summary>
     public bool Submit;
 
+    /// <summary>Only in a run started with --debug: the function key pressed this frame (1 for F1 …), else 0.</summary>
+    public int DebugKey;
+
     /// <summary>Clears the one-frame flags after the frame has used them.</summary>
     public void EndFrame()
     {
         PointerPressed = PointerReleased = Back = Submit = false;
+        DebugKey = 0;
     }
 }

@@ -28,6 +28,7 @@ public class KoPlayUI : Behaviour
     // Esc (or the gamepad's back button) pauses, and resumes from the pause panel.
     protected override void Update()
     {
+        if (World.Input.DebugKey != 0) DebugKey(World.Input.DebugKey);
         if (!World.Input.Back) return;
         if (KoPausePanel!.ActiveSelf) KoResumeGame();
         else KoPauseGame();
@@ -100,6 +101,18 @@ public class KoPlayUI : Behaviour
     public void KoPromoBGame() => Links?.KoPromoB();
     public void KoPromoCGame() => Links?.KoPromoC();
     public void KoPromoAGame() => Links?.KoPromoA();
+
+    /// <summary>Shortcuts for a developer run (--debug): F1 wins the level, F2 runs the clock out.</summary>
+    static void DebugKey(int key)
+    {
+        var game = Game;
+        if (key == 1) game.KoLevelCompleted();
+        else if (key == 2)
+        {
+            game.KoTimeStop = false;
+            game.KoLevelTime = 0;
+        }
+    }
 
     static KoURLManager? Links => KoURLManager.Instance.IsAlive() ? KoURLManager.Instance : null;
 

@@ -50,6 +50,7 @@ public static class DesktopHost
             if (GameWindow.FullScreenAsked()) ToggleBorderlessWindowed();
             world.System<UiSystem>().ReferenceSize = UiLayout.ReferenceSize(GameWindow.Width, GameWindow.Height);
             GameWindow.ReadDevices().ApplyTo(world.Input, UiLayout.ReferenceHeight / Math.Max(1, GameWindow.Height));
+            if (options.Debug) world.Input.DebugKey = GameWindow.DebugKeyPressed();
 
             world.Update(GetFrameTime());
 

@@ -92,6 +92,10 @@ sealed class GameWindow : IDisposable
 
     public static bool ScreenshotAsked() => IsKeyPressed(KeyboardKey.F12);
 
+    /// <summary>F1 to F4 pressed this frame, as 1 to 4; 0 for none.</summary>
+    public static int DebugKeyPressed() =>
+        IsKeyPressed(KeyboardKey.F1) ? 1 : IsKeyPressed(KeyboardKey.F2) ? 2 : IsKeyPressed(KeyboardKey.F3) ? 3 : IsKeyPressed(KeyboardKey.F4) ? 4 : 0;
+
     /// <summary>Draws the frame: the 3D view, then the UI; a screenshot, when asked, catches both.</summary>
     public void Draw(World world, string? screenshotPath)
     {

@@ -108,6 +108,22 @@ public sealed class PlayMenuTests : IDisposable
     }
 
     [Fact]
+    public void Debug_keys_win_the_level_or_run_the_clock_out()
+    {
+        _p.AdsOff();
+        var game = _p.Start(3);
+        _p.World.Input.DebugKey = 2;
+        _p.Frames(3);
+        Assert.True(game.KoWatchVideoPopUp!.ActiveSelf);
+
+        _p.World.Input.DebugKey = 1;
+        _p.Frames(1);
+        Assert.True(game.KoLoadingPanel!.ActiveSelf);
+        _p.Seconds(5);
+        Assert.True(game.KoLevelComplete!.ActiveSelf);
+    }
+
+    [Fact]
     public void Pause_with_ads_on_waits_for_the_interstitial_attempt_with_time_running()
     {
         var game = _p.Start(1);
