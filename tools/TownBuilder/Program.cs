@@ -47,15 +47,15 @@ var cameraNodes = new Node[Figures.Fathers.Length];
 for (int i = 0; i < fatherNodes.Length; i++)
 {
     var start = Levels.FatherStarts[0];
-    cameraNodes[i] = fatherCameras.Add(new Node($"FatherCamera{i}") { Position = start.Position + V(0, 5.5f, -4.5f) }.Off());
+    cameraNodes[i] = fatherCameras.Add(new Node($"FatherCamera{i}") { Position = start.Position + V(0, 5, -5) }.Off());
     fatherNodes[i] = fathers.Add(new Node($"Father{i}") { Prefab = $"Father{i}", Position = start.Position }.Off());
     fatherNodes[i]
         .With(new Comp("CharacterController").Set("Speed", 4.5f).Set("View", cameraNodes[i]))
         .With(new Comp("Body"))
         .With(new Comp("WalkControls").Set("Controls", hud.FootControls));
     cameraNodes[i]
-        .With(new Comp("Camera").Set("Priority", 1).Set("FieldOfView", 60f))
-        .With(new Comp("FollowCamera").Set("Target", fatherNodes[i]).Set("Distance", 4.5f).Set("Height", 5.5f).Set("LookHeight", 1.1f));
+        .With(new Comp("Camera").Set("Priority", 1).Set("FieldOfView", 55f))
+        .With(new Comp("FollowCamera").Set("Target", fatherNodes[i]).Set("Distance", 5f).Set("Height", 5f).Set("LookHeight", 1.2f));
 }
 
 var carStart = Levels.CarStarts[0];
