@@ -50,9 +50,9 @@ for (int i = 0; i < fatherNodes.Length; i++)
     cameraNodes[i] = fatherCameras.Add(new Node($"FatherCamera{i}") { Position = start.Position + V(0, 5, -5) }.Off());
     fatherNodes[i] = fathers.Add(new Node($"Father{i}") { Prefab = $"Father{i}", Position = start.Position }.Off());
     fatherNodes[i]
-        .With(new Comp("CharacterController").Set("Speed", 4.5f).Set("View", cameraNodes[i]))
+        .With(new Comp("CharacterController").Set("Speed", 4.5f).Set("View", cameraNodes[i]).Set("Controls", hud.FootControls))
         .With(new Comp("Body"))
-        .With(new Comp("WalkControls").Set("Controls", hud.FootControls));
+        .With(new Comp("WalkingPose"));
     cameraNodes[i]
         .With(new Comp("Camera").Set("Priority", 1).Set("FieldOfView", 55f))
         .With(new Comp("FollowCamera").Set("Target", fatherNodes[i]).Set("Distance", 5f).Set("Height", 5f).Set("LookHeight", 1.2f));
@@ -60,9 +60,8 @@ for (int i = 0; i < fatherNodes.Length; i++)
 
 var carStart = Levels.CarStarts[0];
 var car = new Node("Car") { Prefab = "FamilyCar", Position = carStart.Position, Rotation = V(0, carStart.Yaw, 0) }
-    .With(new Comp("VehicleController").Set("MaxSpeed", 16f))
-    .With(new Comp("Body").Set("IsKinematic", true))
-    .With(new Comp("DriveControls").Set("Controls", hud.DrivingControls));
+    .With(new Comp("VehicleController").Set("MaxSpeed", 16f).Set("Controls", hud.DrivingControls))
+    .With(new Comp("Body").Set("IsKinematic", true));
 var carCamera = new Node("CarCamera") { Position = carStart.Position + V(0, 4, -9) }.Off()
     .With(new Comp("Camera").Set("Priority", 1).Set("FieldOfView", 60f))
     .With(new Comp("FollowCamera").Set("Target", car).Set("Distance", 9f).Set("Height", 4f).Set("LookHeight", 1f)
@@ -125,7 +124,8 @@ var empty = new Assets();
 foreach (var (name, root) in prefabs.OrderBy(p => p.Key, StringComparer.Ordinal))
     Write(Path.Combine(assetsRoot, "prefabs", name + ".json"), JsonOut.Prefab(empty, root));
 Write(Path.Combine(assetsRoot, "scenes", "KoGamePlay.json"), JsonOut.Scene("KoGamePlay", empty, roots));
-Write(Path.Combine(assetsRoot, "assets.json"), assets.Json("") + "\n");
+string sharedPath = Path.Combine(assetsRoot, "assets.json");
+Write(sharedPath, assets.SharedFile(File.Exists(sharedPath) ? File.ReadAllText(sharedPath) : null));
 int prefabObjects = prefabs.Values.Sum(p => p.Count());
 Console.WriteLine($"KoGamePlay: {roots.Sum(r => r.Count())} objects written in the scene file, {prefabs.Count} prefabs ({prefabObjects} objects)");
 return 0;

@@ -36,6 +36,7 @@ public static class ComponentTypes
         lock (Gate)
         {
             if (_byName is not null) return _byName;
+            LoadGameAssemblies();
             var byName = new Dictionary<string, List<Type>>();
             foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
             {
@@ -49,6 +50,19 @@ public static class ComponentTypes
                 }
             }
             return _byName = byName;
+        }
+    }
+
+    // A scene may name a game class before any code touched the game assembly (a test, a fresh host).
+    static void LoadGameAssemblies()
+    {
+        var loaded = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name).ToHashSet();
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "FamilyDay*.dll"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (loaded.Contains(name)) continue;
+            try { Assembly.Load(name); }
+            catch (Exception e) when (e is FileNotFoundException or BadImageFormatException or FileLoadException) { }
         }
     }
 

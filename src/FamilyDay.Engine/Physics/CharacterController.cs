@@ -1,10 +1,11 @@
 using System.Numerics;
 using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Ui;
 
 namespace FamilyDay.Engine.Physics;
 
 /// <summary>
-/// Walks its object from <see cref="Input"/>: x to the right, y forward, relative to the yaw of <see cref="View"/>
+/// Walks its object from <see cref="Input"/> (or its <see cref="Controls"/>): x to the right, y forward, relative to the yaw of <see cref="View"/>
 /// (the follow camera; world axes without one: y along +Z, x along +X). It turns to face where it walks, falls under
 /// gravity, keeps to the floor below it and slides along static colliders. The capsule stands on the object's
 /// origin. A kinematic <see cref="Body"/> on the object holds it still.
@@ -22,6 +23,9 @@ public class CharacterController : Component
     public Vector2 Input;
     public SceneObject? View;
 
+    /// <summary>The on-foot controls; when set, <see cref="Input"/> follows them each step (zero while they are off).</summary>
+    public ControlInput? Controls;
+
     public Vector3 Velocity { get; private set; }
     public bool IsGrounded { get; private set; }
 
@@ -30,6 +34,7 @@ public class CharacterController : Component
 
     internal void Step(Obstacles obstacles, float dt)
     {
+        if (Controls is not null) Input = PlayerControls.AreLive(Controls) ? Controls.Walk() : Vector2.Zero;
         var wish = Input.LengthSquared() > 1 ? Vector2.Normalize(Input) : Input;
         float viewYaw = View.IsAlive() ? Yaw.Of(View.Transform.Forward) : 0;
         var direction = Vector3.Transform(new Vector3(wish.X, 0, wish.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, viewYaw));

@@ -11,6 +11,7 @@ internal enum ShapeKind : byte { Capsule, Box }
 internal readonly struct Shape
 {
     const int SearchSteps = 20;
+    const int ProjectionRounds = 8;
     const float InvPhi = 0.618034f;
 
     public readonly ShapeKind Kind;
@@ -73,39 +74,93 @@ internal readonly struct Shape
         var inverse = Quaternion.Conjugate(Rotation);
         var la = Kind == ShapeKind.Box ? Vector3.Transform(a - A, inverse) : a;
         var lb = Kind == ShapeKind.Box ? Vector3.Transform(b - A, inverse) : b;
-        float t = la == lb ? 0 : DeepestAlong(la, lb);
+        float t = la == lb ? 0 : Kind == ShapeKind.Box ? ClosestToBox(la, lb) : ClosestToSegment(la, lb);
         float d = LocalDistance(Vector3.Lerp(la, lb, t), out var n);
         normal = Kind == ShapeKind.Box ? Vector3.Transform(n, Rotation) : n;
         point = Vector3.Lerp(a, b, t);
         return d;
     }
 
+    /// <summary>
+    /// Alternating projections between the segment and the box (in its own frame) settle on the closest points in a
+    /// few rounds; a segment running into the box falls back to searching for its deepest point.
+    /// </summary>
+    float ClosestToBox(Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        float t = Math.Clamp(Vector3.Dot(-a, ab) / len2, 0, 1);
+        for (int i = 0; i < ProjectionRounds; i++)
+        {
+            var p = a + ab * t;
+            var onBox = Vector3.Clamp(p, -HalfExtents, HalfExtents);
+            if (onBox == p) return DeepestAlong(a, b);
+            float next = Math.Clamp(Vector3.Dot(onBox - a, ab) / len2, 0, 1);
+            if (MathF.Abs(next - t) < 1e-5f) return next;
+            t = next;
+        }
+        return t;
+    }
+
+    /// <summary>Parameter on a-b of its closest point to this capsule's own segment.</summary>
+    float ClosestToSegment(Vector3 a, Vector3 b)
+    {
+        var d1 = b - a;
+        var d2 = B - A;
+        var r = a - A;
+        float l1 = d1.LengthSquared(), l2 = d2.LengthSquared(), f = Vector3.Dot(d2, r);
+        if (l2 <= 1e-12f) return Math.Clamp(-Vector3.Dot(d1, r) / l1, 0, 1);
+        float c = Vector3.Dot(d1, r), bb = Vector3.Dot(d1, d2), denom = l1 * l2 - bb * bb;
+        float s = denom > 1e-12f ? Math.Clamp((bb * f - c * l2) / denom, 0, 1) : 0;
+        float u = (bb * s + f) / l2;
+        if (u < 0) s = Math.Clamp(-c / l1, 0, 1);
+        else if (u > 1) s = Math.Clamp((bb - c) / l1, 0, 1);
+        return s;
+    }
+
     float DeepestAlong(Vector3 a, Vector3 b)
     {
+        var ab = b - a;
         float lo = 0, hi = 1;
         float x1 = hi - InvPhi, x2 = InvPhi;
-        float f1 = LocalDistance(Vector3.Lerp(a, b, x1), out _), f2 = LocalDistance(Vector3.Lerp(a, b, x2), out _);
+        float f1 = Distance(a + ab * x1), f2 = Distance(a + ab * x2);
         for (int i = 0; i < SearchSteps; i++)
         {
             if (f1 < f2)
             {
                 hi = x2; x2 = x1; f2 = f1;
                 x1 = hi - InvPhi * (hi - lo);
-                f1 = LocalDistance(Vector3.Lerp(a, b, x1), out _);
+                f1 = Distance(a + ab * x1);
             }
             else
             {
                 lo = x1; x1 = x2; f1 = f2;
                 x2 = lo + InvPhi * (hi - lo);
-                f2 = LocalDistance(Vector3.Lerp(a, b, x2), out _);
+                f2 = Distance(a + ab * x2);
             }
         }
         float best = (lo + hi) * 0.5f;
-        float fBest = LocalDistance(Vector3.Lerp(a, b, best), out _);
+        float fBest = Distance(a + ab * best);
         // The search never lands exactly on an end, where a capsule standing on a floor touches it.
-        if (LocalDistance(a, out _) < fBest - 1e-6f) { best = 0; fBest = LocalDistance(a, out _); }
-        if (LocalDistance(b, out _) < fBest - 1e-6f) best = 1;
+        float fa = Distance(a);
+        if (fa < fBest - 1e-6f) { best = 0; fBest = fa; }
+        if (Distance(b) < fBest - 1e-6f) best = 1;
         return best;
+    }
+
+    /// <summary>Signed distance of a point (in the box's own frame for a box), without the normal: the search's inner loop.</summary>
+    float Distance(Vector3 p)
+    {
+        if (Kind == ShapeKind.Capsule)
+        {
+            var ab = B - A;
+            float len2 = ab.LengthSquared();
+            float t = len2 > 0 ? Math.Clamp(Vector3.Dot(p - A, ab) / len2, 0, 1) : 0;
+            return Vector3.Distance(p, A + ab * t) - Radius;
+        }
+        var q = Vector3.Abs(p) - HalfExtents;
+        float inside = MathF.Min(MathF.Max(q.X, MathF.Max(q.Y, q.Z)), 0);
+        return Vector3.Max(q, Vector3.Zero).Length() + inside;
     }
 
     /// <summary>Signed distance of a point (in the box's own frame for a box) with the outward normal.</summary>

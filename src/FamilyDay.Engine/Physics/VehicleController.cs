@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Ui;
 
 namespace FamilyDay.Engine.Physics;
 
@@ -27,6 +28,9 @@ public class VehicleController : Component
     public float Brake;
     public float Steering;
 
+    /// <summary>The driving controls; when set, throttle, brake and steering follow them each step (zero while they are off).</summary>
+    public ControlInput? Controls;
+
     public bool EngineRunning { get; private set; } = true;
 
     /// <summary>Signed speed along the car's heading (negative when reversing), metres per second.</summary>
@@ -40,6 +44,11 @@ public class VehicleController : Component
 
     internal void Step(Obstacles obstacles, float dt)
     {
+        if (Controls is not null)
+        {
+            var drive = PlayerControls.AreLive(Controls) ? Controls.Drive() : default;
+            (Throttle, Brake, Steering) = (drive.Throttle, drive.Brake, drive.Steer);
+        }
         float throttle = EngineRunning ? Math.Clamp(Throttle, 0, 1) : 0;
         float brake = EngineRunning ? Math.Clamp(Brake, 0, 1) : 0;
         float steer = EngineRunning ? Math.Clamp(Steering, -1, 1) : 0;
