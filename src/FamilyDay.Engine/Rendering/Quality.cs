@@ -6,13 +6,14 @@ public sealed record QualityPreset(
     float DrawDistance,
     bool FullLighting,
     bool Fog,
+    bool Highlights,
     bool Shadows,
     bool AntiAlias,
     int ShadowMapSize)
 {
-    public static readonly QualityPreset Low = new(0.5f, 60f, false, false, false, false, 0);
-    public static readonly QualityPreset Medium = new(1f, 150f, true, true, false, false, 0);
-    public static readonly QualityPreset High = new(1f, 300f, true, true, true, true, 1536);
+    public static readonly QualityPreset Low = new(0.5f, 60f, false, false, false, false, false, 0);
+    public static readonly QualityPreset Medium = new(1f, 150f, true, true, false, false, false, 0);
+    public static readonly QualityPreset High = new(1f, 300f, true, true, true, true, true, 1024);
 }
 
 /// <summary>

@@ -1,6 +1,9 @@
+using System.Diagnostics;
+using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Rendering;
+using FamilyDay.Engine.Ui;
 using static Raylib_cs.Raylib;
 
 namespace FamilyDay.Desktop;
@@ -13,9 +16,10 @@ public static class DesktopHost
 {
     public static int Run(HostOptions options)
     {
-        var platform = new DesktopPlatform("app.familyday");
+        bool quit = false;
+        var platform = new SystemUrlOpener(GameBoot.LoadSettings(options).AppIdentifier, () => quit = true);
         using var boot = GameBoot.Start(options, platform);
-        return RunWindow(boot.World, options, platform, SaveFolder(options));
+        return RunWindow(boot.World, options, () => quit, SaveFolder(options));
     }
 
     /// <summary>Where the save file lives; F12 screenshots go beside it.</summary>
@@ -23,16 +27,18 @@ public static class DesktopHost
         ? Path.GetDirectoryName(Path.GetFullPath(prefs))!
         : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "FamilyDay");
 
-    internal static int RunWindow(World world, HostOptions options, DesktopPlatform platform, string saveFolder)
+    static int RunWindow(World world, HostOptions options, Func<bool> quitAsked, string saveFolder)
     {
         if (options.Quality is { } quality) Quality.Level = quality;
         using var window = new GameWindow(options, vsync: options.Frames is null);
+        if (window.Audio is not null) world.System<AudioSystem>().Backend = window.Audio;
 
         bool shotWritten = false;
-        for (long frame = 0; !WindowShouldClose() && !platform.QuitRequested && (options.Frames is not { } n || frame < n); frame++)
+        for (long frame = 0; !WindowShouldClose() && !quitAsked() && (options.Frames is not { } n || frame < n); frame++)
         {
             if (GameWindow.FullScreenAsked()) ToggleBorderlessWindowed();
-            GameWindow.ReadDevices().ApplyTo(world.Input, 720f / Math.Max(1, GameWindow.Height));
+            world.System<UiSystem>().ReferenceSize = UiLayout.ReferenceSize(GameWindow.Width, GameWindow.Height);
+            GameWindow.ReadDevices().ApplyTo(world.Input, UiLayout.ReferenceHeight / Math.Max(1, GameWindow.Height));
 
             world.Update(GetFrameTime());
 
@@ -40,6 +46,8 @@ public static class DesktopHost
             string? shot = last ? options.ScreenshotPath : GameWindow.ScreenshotAsked() ? Screenshot.NextPath(saveFolder) : null;
             window.Draw(world, shot);
             shotWritten |= last;
+            if (frame == 0 && options.Debug)
+                Console.Error.WriteLine($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
             world.EndFrame();
         }
         // Closed or quit before the frame count: the screenshot shows the frame the run ended on.

@@ -11,6 +11,9 @@ sealed class GameWindow : IDisposable
 {
     public const string Title = "FamilyDay";
 
+    readonly TextureCache _textures = new();
+    readonly UiPainter _ui;
+
     public GameWindow(HostOptions options, bool vsync)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -20,10 +23,26 @@ sealed class GameWindow : IDisposable
         InitWindow(options.Width, options.Height, Title);
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleBorderlessWindowed();
-        Scene = new SceneRenderer();
+        Scene = new SceneRenderer(_textures);
+        _ui = new UiPainter(_textures);
+        Audio = OpenAudio();
     }
 
     public SceneRenderer Scene { get; }
+
+    /// <summary>The sound device's backend, or null when there is no device (the game then runs silent).</summary>
+    public RaylibAudioBackend? Audio { get; }
+
+    static RaylibAudioBackend? OpenAudio()
+    {
+        // raylib and ALSA explain a missing device over many lines; one of ours says enough.
+        SetTraceLogLevel(TraceLogLevel.None);
+        using (new QuietNativeErrors()) InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (IsAudioDeviceReady()) return new RaylibAudioBackend();
+        Log.Warn("no audio device: running silent");
+        return null;
+    }
 
     public static int Width => GetScreenWidth();
     public static int Height => GetScreenHeight();
@@ -62,10 +81,9 @@ sealed class GameWindow : IDisposable
     /// <summary>Draws the frame: the 3D view, then the UI; a screenshot, when asked, catches both.</summary>
     public void Draw(World world, string? screenshotPath)
     {
-        Scene.Render(world, Width, Height);
         BeginDrawing();
-        ClearBackground(Color.Black);
-        Scene.Present(Width, Height);
+        Scene.Draw(world, Width, Height);
+        _ui.Draw(world, Width, Height);
         if (screenshotPath is not null) Screenshot.Write(screenshotPath);
         EndDrawing();
     }
@@ -73,6 +91,13 @@ sealed class GameWindow : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
+        _ui.Dispose();
+        _textures.Dispose();
+        if (Audio is not null)
+        {
+            Audio.Dispose();
+            CloseAudioDevice();
+        }
         CloseWindow();
     }
 }

@@ -18,7 +18,7 @@ sealed class PrimitiveMeshes : IDisposable
         _meshes[(int)Primitive.Sphere] = Raylib.GenMeshSphere(0.5f, 14, 18);
         _meshes[(int)Primitive.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1, 18);
         _meshes[(int)Primitive.Capsule] = Capsule(0.25f, 0.5f, 8, 18);
-        _meshes[(int)Primitive.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
+        _meshes[(int)Primitive.Plane] = Raylib.GenMeshPlane(1, 1, 16, 16); // fine enough that fog, found per corner, stays true across a wide ground
         _meshes[(int)Primitive.Cone] = Raylib.GenMeshCone(0.5f, 1, 18);
     }
 

@@ -18,7 +18,7 @@ sealed class SceneRenderer : IDisposable
     const float ShadowReach = 45f;
 
     readonly PrimitiveMeshes _meshes = new();
-    readonly TextureCache _textures = new();
+    readonly TextureCache _textures;
     readonly Shader _lit;
     readonly Shader _depth;
     readonly Shader _fxaa;
@@ -29,8 +29,9 @@ sealed class SceneRenderer : IDisposable
     RenderTexture2D _view;
     RenderTexture2D _shadowMap;
 
-    public SceneRenderer()
+    public SceneRenderer(TextureCache textures)
     {
+        _textures = textures;
         _lit = LoadShaderFromMemory(Shaders.LitVertex.Replace("in mat4 instanceTransform", $"layout(location = {InstanceLocation}) in mat4 instanceTransform"), Shaders.LitFragment);
         _depth = LoadShaderFromMemory(Shaders.DepthVertex.Replace("in mat4 instanceTransform", $"layout(location = {InstanceLocation}) in mat4 instanceTransform"), Shaders.DepthFragment);
         _fxaa = LoadShaderFromMemory(null, Shaders.FxaaFragment);
@@ -47,63 +48,62 @@ sealed class SceneRenderer : IDisposable
 
     static unsafe void Instanced(Shader shader) => shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation;
 
-    /// <summary>Renders the 3D view of this frame; call before BeginDrawing, then <see cref="Present"/> inside it.</summary>
-    public void Render(World world, int width, int height)
+    /// <summary>
+    /// Draws the 3D view of this frame (inside BeginDrawing): straight to the screen at full scale, else into the
+    /// off-screen view that is then stretched over the screen, through FXAA when the quality level asks for it.
+    /// </summary>
+    public void Draw(World world, int width, int height)
     {
         var preset = Quality.Preset;
-        int w = Math.Max(1, (int)(width * preset.RenderScale)), h = Math.Max(1, (int)(height * preset.RenderScale));
-        if (_view.Texture.Width != w || _view.Texture.Height != h)
-        {
-            if (_view.Id != 0) UnloadRenderTexture(_view);
-            _view = LoadRenderTexture(w, h);
-            SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
-        }
-
+        bool offscreen = preset.RenderScale < 1 || preset.AntiAlias;
+        int w = offscreen ? Math.Max(1, (int)(width * preset.RenderScale)) : width;
+        int h = offscreen ? Math.Max(1, (int)(height * preset.RenderScale)) : height;
         var sun = world.Active<SunLight>().Count > 0 ? world.Active<SunLight>()[0] : null;
-        var fog = sun?.Fog ?? new EngineColor(180, 200, 220);
-        BeginTextureMode(_view);
-        ClearBackground(preset.Fog ? Rgb(fog) : new Raylib_cs.Color(150, 190, 230, 255));
+        var sky = preset.Fog ? Rgb(sun?.Fog ?? new EngineColor(180, 200, 220)) : new Raylib_cs.Color(150, 190, 230, 255);
+        Drawn = Culled = 0;
         var camera = CameraView.Active(world);
         if (camera is null)
         {
-            EndTextureMode();
-            Drawn = Culled = 0;
+            ClearBackground(sky);
             return;
         }
+
         var view = CameraView.Of(camera, (float)w / h, preset.DrawDistance);
         var queue = world.System<RenderQueue>();
         queue.Collect(view);
         Drawn = queue.Drawn;
         Culled = queue.Culled;
-
         var sunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1, 0.3f)) : sun.Transform.Forward;
-        Matrix4x4 lightViewProj = Matrix4x4.Identity;
-        bool shadows = preset.Shadows;
-        if (shadows)
-        {
-            EndTextureMode();
-            lightViewProj = RenderShadowMap(queue, view, sunDirection, preset.ShadowMapSize);
-            BeginTextureMode(_view);
-        }
+        var lightViewProj = preset.Shadows ? RenderShadowMap(queue, view, sunDirection, preset.ShadowMapSize) : Matrix4x4.Identity;
 
-        SetLighting(sun, sunDirection, view.Position, preset, lightViewProj, shadows);
+        if (offscreen) BeginTextureMode(View(w, h));
+        ClearBackground(sky);
+        SetLighting(sun, sunDirection, view.Position, preset, lightViewProj, preset.Shadows);
         var eye = Raymath.MatrixLookAt(view.Position, view.Position + view.Forward, view.Up);
         // Mirror x so +x is to the right of the screen, as the scenes are laid out.
         SetMatrices(Raymath.MatrixMultiply(eye, Raymath.MatrixScale(-1, 1, 1)),
             Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, view.Aspect, view.Near, view.Far));
         Rlgl.SetCullFace(0);
         DrawBatches(queue, _lit, withTextures: true);
-        Rlgl.SetCullFace(1);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
         EndMode3DState();
+        if (!offscreen) return;
         EndTextureMode();
+        Present(width, height, preset.AntiAlias);
     }
 
-    /// <summary>Puts the 3D view on the screen, smoothing edges when the quality level asks for it.</summary>
-    public unsafe void Present(int width, int height)
+    RenderTexture2D View(int w, int h)
     {
-        if (_view.Id == 0) return;
-        bool fxaa = Quality.Preset.AntiAlias;
+        if (_view.Texture.Width == w && _view.Texture.Height == h) return _view;
+        if (_view.Id != 0) UnloadRenderTexture(_view);
+        _view = LoadRenderTexture(w, h);
+        SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
+        return _view;
+    }
+
+    unsafe void Present(int width, int height, bool fxaa)
+    {
         if (fxaa)
         {
             var texel = new Vector2(1f / _view.Texture.Width, 1f / _view.Texture.Height);
@@ -127,7 +127,7 @@ sealed class SceneRenderer : IDisposable
         ClearBackground(Raylib_cs.Color.White);
         SetMatrices(lightView, lightProj);
         Rlgl.DisableBackfaceCulling();
-        DrawBatches(queue, _depth, withTextures: false);
+        DrawBatches(queue, _depth, withTextures: false, focus, ShadowReach * 1.5f);
         Rlgl.EnableBackfaceCulling();
         EndMode3DState();
         EndTextureMode();
@@ -158,6 +158,7 @@ sealed class SceneRenderer : IDisposable
         Int(_at.FullLighting, preset.FullLighting ? 1 : 0);
         Int(_at.UseFog, preset.Fog ? 1 : 0);
         Int(_at.UseShadows, shadows ? 1 : 0);
+        Int(_at.UseHighlights, preset.Highlights ? 1 : 0);
         SetShaderValueMatrix(_lit, _at.LightViewProj, lightViewProj);
         if (shadows)
         {
@@ -175,18 +176,34 @@ sealed class SceneRenderer : IDisposable
         void Int(int location, int v) => SetShaderValue(_lit, location, &v, ShaderUniformDataType.Int);
     }
 
-    unsafe void DrawBatches(RenderQueue queue, Shader shader, bool withTextures)
+    /// <summary>Draws every group as one instanced call; a caster range keeps only what can shade the shadowed area.</summary>
+    unsafe void DrawBatches(RenderQueue queue, Shader shader, bool withTextures, Vector3 casterCentre = default, float casterRange = float.PositiveInfinity)
     {
         _material.Shader = shader;
+        float range2 = casterRange * casterRange;
         foreach (var batch in queue.Batches)
         {
             var transforms = batch.Transforms;
             if (_instances.Length < transforms.Count) _instances = new Matrix4x4[transforms.Count * 2];
             var local = PrimitiveMeshes.Local(batch.Shape);
-            for (int i = 0; i < transforms.Count; i++) _instances[i] = Matrix4x4.Transpose(local * transforms[i]);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = withTextures ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
+            int count = 0;
+            for (int i = 0; i < transforms.Count; i++)
+            {
+                var t = transforms[i];
+                // Large objects (the ground) are kept whatever their centre's distance.
+                if (Vector3.DistanceSquared(t.Translation, casterCentre) > range2 && new Vector3(t.M11, t.M12, t.M13).LengthSquared() < range2) continue;
+                _instances[count++] = Matrix4x4.Transpose(local * t);
+            }
+            if (count == 0) continue;
+            bool textured = withTextures && batch.Material.MainTexture is not null;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
+            if (withTextures)
+            {
+                int flag = textured ? 1 : 0;
+                SetShaderValue(shader, _at.Textured, &flag, ShaderUniformDataType.Int);
+            }
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgb(batch.Material.Color);
-            fixed (Matrix4x4* m = _instances) DrawMeshInstanced(_meshes[batch.Shape], _material, m, transforms.Count);
+            fixed (Matrix4x4* m = _instances) DrawMeshInstanced(_meshes[batch.Shape], _material, m, count);
         }
     }
 
@@ -227,7 +244,6 @@ sealed class SceneRenderer : IDisposable
         UnloadShader(_lit);
         UnloadShader(_depth);
         UnloadShader(_fxaa);
-        _textures.Dispose();
         _meshes.Dispose();
     }
 
@@ -242,6 +258,8 @@ sealed class SceneRenderer : IDisposable
         public readonly int FullLighting = GetShaderLocation(s, "fullLighting");
         public readonly int UseFog = GetShaderLocation(s, "useFog");
         public readonly int UseShadows = GetShaderLocation(s, "useShadows");
+        public readonly int UseHighlights = GetShaderLocation(s, "useHighlights");
+        public readonly int Textured = GetShaderLocation(s, "textured");
         public readonly int ShadowMap = GetShaderLocation(s, "shadowMap");
         public readonly int ShadowTexel = GetShaderLocation(s, "shadowTexel");
         public readonly int LightViewProj = GetShaderLocation(s, "lightViewProj");

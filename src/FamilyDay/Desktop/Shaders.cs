@@ -11,6 +11,8 @@ static class Shaders
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform mat4 lightViewProj;
+        uniform vec3 viewPosition;
+        out float fragDistance;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -19,6 +21,7 @@ static class Shaders
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
+            fragDistance = length(viewPosition - world.xyz);
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             fragLightSpace = lightViewProj * world;
@@ -28,11 +31,13 @@ static class Shaders
 
     public const string LitFragment = """
         #version 330
+        in float fragDistance;
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragLightSpace;
         uniform sampler2D texture0;
+        uniform int textured;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -43,6 +48,7 @@ static class Shaders
         uniform int fullLighting;
         uniform int useFog;
         uniform int useShadows;
+        uniform int useHighlights;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
         out vec4 finalColor;
@@ -62,24 +68,28 @@ static class Shaders
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            // Most materials are plain colours: skip the texture fetch for them.
+            vec4 base = textured == 1 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
             vec3 normal = normalize(fragNormal);
             float diffuse = max(dot(normal, -sunDirection), 0.0);
             vec3 color;
             if (fullLighting == 1)
             {
-                // Sky from above, bounce from below, a soft highlight toward the eye.
+                // Sky from above, bounce from below; at high quality a soft highlight toward the eye.
                 float sky = 0.65 + 0.35 * normal.y;
-                vec3 toEye = normalize(viewPosition - fragPosition);
-                float highlight = pow(max(dot(reflect(sunDirection, normal), toEye), 0.0), 24.0) * 0.25;
                 float sun = diffuse * lightReaching(normal);
-                color = base.rgb * (ambientColor * sky + sunColor * sun) + sunColor * highlight * sun;
+                color = base.rgb * (ambientColor * sky + sunColor * sun);
+                if (useHighlights == 1)
+                {
+                    float h = max(dot(reflect(sunDirection, normal), normalize(viewPosition - fragPosition)), 0.0);
+                    h *= h; h *= h; h *= h; h *= h;
+                    color += sunColor * (h * 0.25 * sun);
+                }
             }
             else color = base.rgb * (ambientColor + sunColor * diffuse);
             if (useFog == 1)
             {
-                float d = length(viewPosition - fragPosition);
-                float fog = clamp((d - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
+                float fog = clamp((fragDistance - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
                 color = mix(color, fogColor, fog * fog);
             }
             finalColor = vec4(color, base.a);

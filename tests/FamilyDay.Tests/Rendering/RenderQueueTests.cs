@@ -148,7 +148,7 @@ public sealed class RenderQueueTests : IDisposable
         Assert.True(low.DrawDistance < mid.DrawDistance && mid.DrawDistance < high.DrawDistance);
         Assert.True(low.RenderScale < mid.RenderScale);
         Assert.False(low.Shadows || low.Fog || low.AntiAlias);
-        Assert.True(mid.FullLighting && mid.Fog && !mid.Shadows);
-        Assert.True(high.Shadows && high.AntiAlias && high.ShadowMapSize > 0);
+        Assert.True(mid.FullLighting && mid.Fog && !mid.Shadows && !mid.Highlights);
+        Assert.True(high.Shadows && high.Highlights && high.AntiAlias && high.ShadowMapSize > 0);
     }
 }
