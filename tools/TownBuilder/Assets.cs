@@ -41,11 +41,11 @@ public sealed class Assets
         var json = Json("");
         if (existing is null) return json + "\n";
         using var doc = System.Text.Json.JsonDocument.Parse(existing);
-        var sb = new StringBuilder(json[..^2]);
+        var sb = new StringBuilder("{\n");
         foreach (var section in doc.RootElement.EnumerateObject())
             if (section.Name is not ("textures" or "materials"))
-                sb.Append(",\n  ").Append(JsonOut.Str(section.Name)).Append(": ").Append(section.Value.GetRawText());
-        return sb.Append("\n}\n").ToString();
+                sb.Append("  ").Append(JsonOut.Str(section.Name)).Append(": ").Append(section.Value.GetRawText()).Append(",\n");
+        return sb.Append(json[2..]).Append('\n').ToString();
     }
 
     public string Json(string pad)

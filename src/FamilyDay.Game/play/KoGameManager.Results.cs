@@ -42,7 +42,7 @@ public partial class KoGameManager
         KoLoadingPanel.SetActive(false);
         KoLevelComplete!.SetActive(true);
         Sound?.PlayCoinTicTicSound();
-        AnimateText(LabelOf(KoLCScoreText), KoScore.ToString(), 3f);
+        TextAnimation.Animate(LabelOf(KoLCScoreText), KoScore.ToString(), 3f);
         int total = PrefStore.GetInt(KoPrefKeys.TotalCash) + KoScore;
         LabelOf(KoLCTotalCoinsText).Text = total.ToString();
         PrefStore.SetInt(KoPrefKeys.TotalCash, total);
@@ -107,7 +107,7 @@ public partial class KoGameManager
         PrefStore.SetInt(KoPrefKeys.TotalCash, total);
         StartRoutine(ShowScoreAfterAd());
         KoScore *= 2;
-        AnimateText(LabelOf(KoLCScoreText), KoScore.ToString(), 3f);
+        TextAnimation.Animate(LabelOf(KoLCScoreText), KoScore.ToString(), 3f);
         Sound?.PlayCoinTicTicSound();
     }
 
@@ -118,22 +118,4 @@ public partial class KoGameManager
     }
 
     static Label LabelOf(SceneObject? obj) => obj!.GetComponent<Label>()!;
-
-    void AnimateText(Label label, string target, float seconds) => StartRoutine(RunText(label, target, seconds));
-
-    // Stand-in for the engine's text animation: settled characters from the left, the rest random digits.
-    static IEnumerator RunText(Label label, string target, float seconds)
-    {
-        var random = new Random(target.Length);
-        double start = GameTime.Time;
-        for (double t = 0; t + 1e-6 < seconds; t = GameTime.Time - start)
-        {
-            int settled = (int)(target.Length * t / seconds);
-            var chars = target.ToCharArray();
-            for (int i = settled; i < chars.Length; i++) chars[i] = (char)('0' + random.Next(10));
-            label.Text = new string(chars);
-            yield return null;
-        }
-        label.Text = target;
-    }
 }

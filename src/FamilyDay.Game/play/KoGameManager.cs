@@ -111,6 +111,8 @@ public partial class KoGameManager : Behaviour
     public int KoScore;
     public int KoCurrentFather;
 
+    // Every time a level can show, made once, so a running clock allocates nothing.
+    static readonly string[] ClockTexts = Enumerable.Range(0, 301).Select(ClockText).ToArray();
     int _shownClockSeconds = int.MinValue;
 
     SceneObject FatherFigure => KoFather[KoCurrentFather];
@@ -144,7 +146,7 @@ public partial class KoGameManager : Behaviour
 
     void SetUpLevel()
     {
-        Place(FatherFigure, KoFatherPosition[Kolevel - 1]);
+        FatherFigure.Place(KoFatherPosition[Kolevel - 1]);
         switch (Kolevel)
         {
             case 1:
@@ -183,7 +185,7 @@ public partial class KoGameManager : Behaviour
             case 6:
                 SetFatherActive(false);
                 FatherControls.Enabled = false;
-                Place(KoVehicle!, KoVehiclePosition[4]);
+                KoVehicle!.Place(KoVehiclePosition[4]);
                 KoVehicleCamera!.SetActive(true);
                 DrivingControls.Enabled = true;
                 CarBody.IsKinematic = false;
@@ -223,13 +225,11 @@ public partial class KoGameManager : Behaviour
     /// <summary>The car stands at its marker (or where it is) with its camera and controls off and its engine stopped.</summary>
     void ParkCar(SceneObject? marker)
     {
-        if (marker is not null) Place(KoVehicle!, marker);
+        if (marker is not null) KoVehicle!.Place(marker);
         KoVehicleCamera!.SetActive(false);
         DrivingControls.Enabled = false;
         Engine.StopEngine();
     }
-
-    static void Place(SceneObject obj, SceneObject marker) => obj.Transform.PlaceAt(marker.Transform);
 
     void SetOldDress(bool old) => m_Renderer!.MainTexture = old ? KoFatherTextureOld : KoFatherTextureNew;
 
@@ -277,11 +277,12 @@ public partial class KoGameManager : Behaviour
         }
     }
 
-    // The text changes once a second, so it is only formatted then.
     void ShowClock()
     {
         if (KoCurrentTime == _shownClockSeconds) return;
         _shownClockSeconds = KoCurrentTime;
-        KoLevelTimeText!.Text = (KoCurrentTime / 60).ToString("00") + ":" + (KoCurrentTime % 60).ToString("00");
+        KoLevelTimeText!.Text = KoCurrentTime >= 0 && KoCurrentTime < ClockTexts.Length ? ClockTexts[KoCurrentTime] : ClockText(KoCurrentTime);
     }
+
+    static string ClockText(int seconds) => (seconds / 60).ToString("00") + ":" + (seconds % 60).ToString("00");
 }

@@ -3,7 +3,7 @@ using FamilyDay.Engine.Rendering;
 
 namespace FamilyDay.Play;
 
-/// <summary>Where a world point falls on the 16:9 screen of a camera, in UI anchor units (0..1, y down).</summary>
+/// <summary>Where a world point falls on the 16:9 screen of a camera, in UI anchor units (0..1 from the bottom-left, y up).</summary>
 public static class ScreenPoint
 {
     const float Aspect = 1280f / 720f;
@@ -33,5 +33,5 @@ public static class ScreenPoint
         return false;
     }
 
-    static Vector2 ToAnchor(Vector2 ndc) => new(0.5f + 0.5f * ndc.X, 0.5f - 0.5f * ndc.Y);
+    static Vector2 ToAnchor(Vector2 ndc) => new(0.5f + 0.5f * ndc.X, 0.5f + 0.5f * ndc.Y);
 }

@@ -82,17 +82,17 @@ public sealed class GuidanceTests : IDisposable
         _p.Frames(1);
         Assert.True(Guidance.KoEdgeMarker.ActiveSelf);
         Assert.Equal(0.5f, rect.AnchorMin.X, 3);
-        Assert.True(rect.AnchorMin.Y > 0.9f);
+        Assert.True(rect.AnchorMin.Y < 0.1f);
         Assert.Equal((-size / 2, size / 2), (rect.OffsetMin, rect.OffsetMax));
     }
 
     public static TheoryData<float, float, float, bool, float, float> Points => new()
     {
         { 0, 0, 10, true, 0.5f, 0.5f },
-        { 0, 0, -10, false, 0.5f, 0.95f },
+        { 0, 0, -10, false, 0.5f, 0.05f },
         { -100, 0, 10, false, 0.95f, 0.5f },
         { 100, 0, 10, false, 0.05f, 0.5f },
-        { 0, 100, 10, false, 0.5f, 0.05f },
+        { 0, 100, 10, false, 0.5f, 0.95f },
         { -2, 0, -10, false, 0.95f, 0.5f },
     };
 

@@ -1,3 +1,6 @@
+using FamilyDay.Engine.Core;
+using FamilyDay.Frontend;
+using FamilyDay.Platform;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
@@ -116,6 +119,42 @@ public sealed class PlayMenuTests : IDisposable
         _p.Seconds(1.1);
         Assert.Equal(0f, _p.World.Clock.TimeScale);
         Assert.True(_p.Ui.KoPausePanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(nameof(KoPlayUI.KoPressOkButton), 1)]
+    [InlineData(nameof(KoPlayUI.KoPauseGame), 1)]
+    [InlineData(nameof(KoPlayUI.KoResumeGame), 1)]
+    [InlineData(nameof(KoPlayUI.KoLoadCurrentScene), 1)]
+    [InlineData(nameof(KoPlayUI.KoLoadMainMenuScene), 1)]
+    [InlineData(nameof(KoPlayUI.NextButtonPress), 1)]
+    [InlineData(nameof(KoPlayUI.KoPressRateUSButton), 0)]
+    [InlineData(nameof(KoPlayUI.KoPromoAGame), 0)]
+    [InlineData(nameof(KoGameManager.KoWatchVideoFor500Coins), 1)]
+    [InlineData(nameof(KoGameManager.KoWatchVideoForExtraTime), 0)]
+    [InlineData(nameof(KoGameManager.SkipPopUp), 0)]
+    public void Buttons_click_except_the_links_and_the_time_out_choices(string operation, int clicks)
+    {
+        PlayWorld.AdsOff();
+        _p.Start(2);
+        Behaviour target = typeof(KoPlayUI).GetMethod(operation) is null ? _p.Game : _p.Ui;
+        target.GetType().GetMethod(operation)!.Invoke(target, null);
+        Assert.Equal(clicks, _p.Plays("click"));
+    }
+
+    [Theory]
+    [InlineData(nameof(KoPlayUI.KoPressRateUSButton), "app.familyday.test")]
+    [InlineData(nameof(KoPlayUI.KoPromoAGame), "A")]
+    [InlineData(nameof(KoPlayUI.KoPromoBGame), "B")]
+    [InlineData(nameof(KoPlayUI.KoPromoCGame), "C")]
+    public void Link_buttons_open_the_store_page_of_their_game(string operation, string game)
+    {
+        var links = GameSettings.Current.Links;
+        string id = game switch { "A" => links.SiblingA, "B" => links.SiblingB, "C" => links.SiblingC, _ => game };
+        _p.Start(1);
+        _p.World.CreateObject("Links").AddComponent<KoURLManager>();
+        typeof(KoPlayUI).GetMethod(operation)!.Invoke(_p.Ui, null);
+        Assert.Equal([links.StoreBaseAddress + "/store/apps/details?id=" + id], _p.T.Platform.Opened);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Physics;
 using FamilyDay.Engine.Prefs;
@@ -40,6 +41,13 @@ public sealed class PlayWorld : IDisposable
     public UiLayer DrivingControls => Game.KoVehicleCanvas!.GetComponent<UiLayer>()!;
     public Body CarBody => Game.KoVehicle!.GetComponent<Body>()!;
     public VehicleController Engine => Game.KoVehicle!.GetComponent<VehicleController>()!;
+    NullAudioBackend Audio => (NullAudioBackend)World.System<AudioSystem>().Backend;
+
+    /// <summary>How often the sound service played the clip of this recipe ("win", "click", "line2").</summary>
+    public int Plays(string recipe) => Audio.Played.Count(s => s.Clip?.Recipe == recipe);
+
+    public bool IsPlaying(string recipe) => Audio.Played.Any(s => s.Clip?.Recipe == recipe && Audio.IsPlaying(s));
+
     public string Text(SceneObject? labelObject) => labelObject!.GetComponent<Label>()!.Text;
 
     public void Dispose() => T.Dispose();

@@ -28,6 +28,7 @@ public sealed class ResultsTests : IDisposable
             Assert.False(endCutScene.ActiveSelf);
         }
         Assert.True(game.KoLoadingPanel!.ActiveSelf);
+        Assert.Equal(1, _p.Plays("win"));
 
         _p.Frames(5 * 60 - 1);
         Assert.False(game.KoLevelComplete!.ActiveSelf);
@@ -36,9 +37,11 @@ public sealed class ResultsTests : IDisposable
         Assert.True(game.KoLevelComplete.ActiveSelf);
         Assert.Equal("500", _p.Text(game.KoLCTotalCoinsText));
         Assert.Equal(500, PrefStore.GetInt(KoPrefKeys.TotalCash));
+        Assert.True(_p.IsPlaying("coins"));
 
         _p.Seconds(3);
         Assert.Equal("500", _p.Text(game.KoLCScoreText));
+        Assert.False(_p.IsPlaying("coins"));
     }
 
     [Fact]
@@ -93,12 +96,14 @@ public sealed class ResultsTests : IDisposable
         _p.Seconds(8);
 
         game.Get500Coins();
+        Assert.True(_p.IsPlaying("coins"));
         Assert.Equal(1000, PrefStore.GetInt(KoPrefKeys.TotalCash));
         Assert.Equal("1000", _p.Text(game.KoLCTotalCoinsText));
         _p.Seconds(1.5);
         Assert.Matches("^[0-9]{4}$", _p.Text(game.KoLCScoreText));
         _p.Seconds(1.5);
         Assert.Equal("1000", _p.Text(game.KoLCScoreText));
+        Assert.False(_p.IsPlaying("coins"));
 
         game.Get500Coins();
         _p.Seconds(3);
@@ -119,6 +124,7 @@ public sealed class ResultsTests : IDisposable
         _p.World.Clock.TimeScale = 0.5f;
 
         game.SkipPopUp();
+        Assert.Equal(1, _p.Plays("loss"));
         Assert.False(game.KoWatchVideoPopUp.ActiveSelf);
         Assert.Equal(1f, _p.World.Clock.TimeScale);
         Assert.True(game.KoLoadingPanel!.ActiveSelf);

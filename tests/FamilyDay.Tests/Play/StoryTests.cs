@@ -32,15 +32,18 @@ public sealed class StoryTests : IDisposable
         Assert.True(box.KoLevel1AwakeBoy!.ActiveSelf && box.KoLevel1AwakeGirl!.ActiveSelf);
         _p.Frames(59);
         Assert.Equal("Hello kids lets Wake Up", box.KoDialougeText.Text);
+        Assert.Equal(0, _p.Plays("line2"));
         _p.Frames(1);
         Assert.False(game.KoFadeScreen.ActiveSelf);
         Assert.Equal("Y", box.KoDialougeText.Text);
+        Assert.Equal(1, _p.Plays("line2"));
 
         _p.Seconds(2.9);
         Assert.Equal("You are getting too much late", box.KoDialougeText.Text);
         Assert.True(box.nextBtn.ActiveSelf);
 
         box.PressNextButton();
+        Assert.Equal(1, _p.Plays("line3"));
         Assert.Equal("H", box.KoDialougeText.Text);
         _p.Seconds(4.5);
         Assert.Equal("Hurry Up.. Wash your face and brush your teeth", box.KoDialougeText.Text);
