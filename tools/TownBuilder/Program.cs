@@ -47,7 +47,7 @@ var cameraNodes = new Node[Figures.Fathers.Length];
 for (int i = 0; i < fatherNodes.Length; i++)
 {
     var start = Levels.FatherStarts[0];
-    cameraNodes[i] = fatherCameras.Add(new Node($"FatherCamera{i}") { Position = start.Position + V(0, 5, -5) }.Off());
+    cameraNodes[i] = fatherCameras.Add(new Node($"FatherCamera{i}") { Position = start.Position + V(0, 6, -4) }.Off());
     fatherNodes[i] = fathers.Add(new Node($"Father{i}") { Prefab = $"Father{i}", Position = start.Position }.Off());
     fatherNodes[i]
         .With(new Comp("CharacterController").Set("Speed", 4.5f).Set("View", cameraNodes[i]).Set("Controls", hud.FootControls))
@@ -55,7 +55,7 @@ for (int i = 0; i < fatherNodes.Length; i++)
         .With(new Comp("WalkingPose"));
     cameraNodes[i]
         .With(new Comp("Camera").Set("Priority", 1).Set("FieldOfView", 55f))
-        .With(new Comp("FollowCamera").Set("Target", fatherNodes[i]).Set("Distance", 5f).Set("Height", 5f).Set("LookHeight", 1.2f));
+        .With(new Comp("FollowCamera").Set("Target", fatherNodes[i]).Set("Distance", 4f).Set("Height", 6f).Set("LookHeight", 1f));
 }
 
 var carStart = Levels.CarStarts[0];
