@@ -68,7 +68,7 @@ var carCamera = new Node("CarCamera") { Position = carStart.Position + V(0, 4, -
         .Set("FollowHeading", true).Set("Sharpness", 4f));
 
 var sun = new Node("Sun") { Rotation = V(50, -35, 0) }
-    .With(new Comp("SunLight").Set("Color", "#fff4e0").Set("Ambient", "#6a7080").Set("Fog", "#bcd6ee").Set("FogDistance", 220f));
+    .With(new Comp("SunLight").Set("Color", "#fff4e0").Set("Ambient", "#8a90a0").Set("Fog", "#bcd6ee").Set("FogDistance", 220f));
 // Seen only when no other camera is on: a high view over the town.
 var overview = new Node("Overview") { Position = V(0, 90, -70), Rotation = Levels.Look(V(0, 90, -70), V(0, 0, 25)) }
     .With(new Comp("Camera").Set("Priority", -10).Set("FieldOfView", 60f).Set("Far", 600f));
