@@ -9,7 +9,7 @@ namespace FamilyDay.Tests.Play;
 
 public sealed class GuidanceTests : IDisposable
 {
-    readonly PlayWorld _p = new();
+    readonly PlayWorld _p = new(new PlaySceneSource());
     public void Dispose() => _p.Dispose();
 
     KoGuidanceArrow Guidance => _p.World.Active<KoGuidanceArrow>()[0];
@@ -84,6 +84,27 @@ public sealed class GuidanceTests : IDisposable
         Assert.Equal(0.5f, rect.AnchorMin.X, 3);
         Assert.True(rect.AnchorMin.Y < 0.1f);
         Assert.Equal((-size / 2, size / 2), (rect.OffsetMin, rect.OffsetMax));
+    }
+
+    // In the shipped town, once the opening is over, the arrow shows each level's first goal over the played figure.
+    [Theory]
+    [InlineData(1, "KoL1KidsRoomCall")]
+    [InlineData(2, "WalletPickUp")]
+    [InlineData(3, "KoL3ShopShelf")]
+    [InlineData(4, "KoL4ShelfCheckPoint")]
+    [InlineData(5, "KoL5WashroomCheckPoint")]
+    [InlineData(6, "KoL6FuelCheckPoint")]
+    [InlineData(7, "KoL7CarSitCheckPoint")]
+    [InlineData(10, "KoL10CarSitCheckPoint")]
+    public void In_the_shipped_town_the_arrow_points_to_the_first_goal_of_each_level(int level, string goal)
+    {
+        using var town = new PlayWorld();
+        var game = town.Start(level);
+        town.Seconds(5.1);
+        var guidance = town.World.Active<KoGuidanceArrow>()[0];
+        Assert.Equal(goal, guidance.Target?.Name);
+        var played = level == 6 ? game.KoVehicle! : game.KoFather[0];
+        PlayWorld.AssertAt(played.Transform.Position + new Vector3(0, guidance.KoArrowHeight, 0), guidance.KoArrow!);
     }
 
     public static TheoryData<float, float, float, bool, float, float> Points => new()

@@ -30,7 +30,7 @@ public sealed class HandOverTests : IDisposable
         Assert.False(_p.CarBody.IsKinematic);
         Assert.True(_p.Engine.EngineRunning);
         Assert.True(father.ActiveSelf);
-        Assert.Equal(standing, father.Transform.Position);
+        PlayWorld.AssertAt(standing, father);
         Assert.True(game.KoFadeScreen.ActiveSelf);
 
         _p.Frames(59);

@@ -47,6 +47,7 @@ public sealed class LevelSetUpTests : IDisposable
     {
         var row = Rows[level - 1];
         var scene = new Dictionary<string, bool>();
+        var carInScene = System.Numerics.Vector3.Zero;
         var game = _p.Start(level, Father, g =>
         {
             if (flipped)
@@ -60,6 +61,7 @@ public sealed class LevelSetUpTests : IDisposable
                 _p.CarBody.IsKinematic = !_p.CarBody.IsKinematic;
                 _p.Engine.StopEngine();
             }
+            carInScene = g.KoVehicle!.Transform.Position;
             scene["father"] = g.KoFather[Father].ActiveSelf;
             scene["foot"] = _p.FootControls.Enabled;
             scene["car"] = g.KoVehicle!.ActiveSelf;
@@ -69,14 +71,14 @@ public sealed class LevelSetUpTests : IDisposable
 
         Assert.Equal((level, Father), (game.Kolevel, game.KoCurrentFather));
         Assert.Equal(Enumerable.Range(1, 10).Select(l => l == level), game.KoLevels.Select(r => r.ActiveSelf));
-        Assert.Equal(game.KoFatherPosition[level - 1].Transform.Position, game.KoFather[Father].Transform.Position);
+        PlayWorld.AssertAt(game.KoFatherPosition[level - 1].Transform.Position, game.KoFather[Father]);
 
         Assert.Equal(row.FatherOn ?? scene["father"], game.KoFather[Father].ActiveSelf);
         Assert.Equal(row.FatherOn ?? scene["father"], game.KoFatherCamera[Father].ActiveSelf);
         Assert.Equal(row.FootControls ?? scene["foot"], _p.FootControls.Enabled);
         Assert.Equal(row.CarOn ?? scene["car"], game.KoVehicle!.ActiveSelf);
-        var carAt = row.CarMarker is { } m ? game.KoVehiclePosition[m].Transform.Position : System.Numerics.Vector3.Zero;
-        Assert.Equal(carAt, game.KoVehicle.Transform.Position);
+        if (row.CarMarker is { } marker) PlayWorld.AssertAt(game.KoVehiclePosition[marker].Transform.Position, game.KoVehicle);
+        else Assert.Equal(carInScene, game.KoVehicle.Transform.Position);
         Assert.Equal(row.CarCamera, game.KoVehicleCamera!.ActiveSelf);
         Assert.Equal(row.Driving, _p.DrivingControls.Enabled);
         Assert.Equal(row.Kinematic ?? scene["kinematic"], _p.CarBody.IsKinematic);

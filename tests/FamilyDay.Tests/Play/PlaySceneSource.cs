@@ -5,7 +5,6 @@ using FamilyDay.Engine.Physics;
 using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
 using FamilyDay.Play;
-using FamilyDay.Tests.Game.Audio;
 
 namespace FamilyDay.Tests.Play;
 
@@ -23,7 +22,6 @@ public sealed class PlaySceneSource : ISceneSource
 
     static void BuildGameplay(World w)
     {
-        SoundServiceFixture.Create(w);
         var managers = w.CreateObject("Managers");
         var game = managers.AddComponent<KoGameManager>();
         var ui = managers.AddComponent<KoPlayUI>();

@@ -1,18 +1,38 @@
+using System.Reflection;
 using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Physics;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Engine.Ui;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
+using FamilyDay.Tests.Data;
+using FamilyDay.Tests.Game.Audio;
 
 namespace FamilyDay.Tests.Play;
 
-/// <summary>A test world holding the gameplay scene, with helpers to start a level and reach its objects.</summary>
+/// <summary>
+/// A test world that plays the shipped gameplay scene (or a scene built in code) headless, saving to a temporary
+/// prefs file, with a sound service that came along from the menu as in a real run.
+/// </summary>
 public sealed class PlayWorld : IDisposable
 {
-    public readonly TestWorld T = new(new PlaySceneSource());
+    public readonly TestWorld T;
+    readonly string _prefsFolder = Path.Combine(Path.GetTempPath(), "familyday-play-" + Guid.NewGuid().ToString("N"));
 
+    public PlayWorld(ISceneSource? scenes = null)
+    {
+        Assembly.Load("FamilyDay.Game");
+        T = new TestWorld(scenes ?? new JsonSceneSource(SceneFiles.RepositoryAssets()));
+        PrefsPath = Path.Combine(_prefsFolder, "prefs.json");
+        PrefStore.Data = new FilePrefData(PrefsPath);
+        World.System<PrefsSystem>();
+        World.Build(() => SoundServiceFixture.Create(World));
+        T.Step();
+    }
+
+    public string PrefsPath { get; }
     public World World => T.World;
     public KoGameManager Game => KoGameManager.Instance!;
     public KoPlayUI Ui => World.Active<KoPlayUI>()[0];
@@ -41,6 +61,7 @@ public sealed class PlayWorld : IDisposable
     public UiLayer DrivingControls => Game.KoVehicleCanvas!.GetComponent<UiLayer>()!;
     public Body CarBody => Game.KoVehicle!.GetComponent<Body>()!;
     public VehicleController Engine => Game.KoVehicle!.GetComponent<VehicleController>()!;
+
     NullAudioBackend Audio => (NullAudioBackend)World.System<AudioSystem>().Backend;
 
     /// <summary>How often the sound service played the clip of this recipe ("win", "click", "line2").</summary>
@@ -48,7 +69,15 @@ public sealed class PlayWorld : IDisposable
 
     public bool IsPlaying(string recipe) => Audio.Played.Any(s => s.Clip?.Recipe == recipe && Audio.IsPlaying(s));
 
+    /// <summary>Physics settles a placed body onto the ground within a frame, so places compare to a centimetre.</summary>
+    public static void AssertAt(System.Numerics.Vector3 expected, SceneObject obj) =>
+        Assert.True(System.Numerics.Vector3.Distance(expected, obj.Transform.Position) < 0.01f, $"{obj.Name} at {obj.Transform.Position}, expected {expected}");
+
     public string Text(SceneObject? labelObject) => labelObject!.GetComponent<Label>()!.Text;
 
-    public void Dispose() => T.Dispose();
+    public void Dispose()
+    {
+        T.Dispose();
+        if (Directory.Exists(_prefsFolder)) Directory.Delete(_prefsFolder, recursive: true);
+    }
 }

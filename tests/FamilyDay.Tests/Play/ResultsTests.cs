@@ -72,8 +72,26 @@ public sealed class ResultsTests : IDisposable
         var game = _p.Start(level, beforeSetUp: _ => PrefStore.SetInt(KoPrefKeys.HighestLevel, highest));
         game.KoLevelCompleted();
         _p.Seconds(level is 5 or 6 ? 9 : 5);
-        Assert.Equal(620, PrefStore.GetInt(KoPrefKeys.TotalCash));
-        Assert.Equal(after, PrefStore.GetInt(KoPrefKeys.HighestLevel));
+        var saved = new FilePrefData(_p.PrefsPath);
+        Assert.Equal(620, saved.GetInt(KoPrefKeys.TotalCash, 0));
+        Assert.Equal(after, saved.GetInt(KoPrefKeys.HighestLevel, 0));
+    }
+
+    [Fact]
+    public void The_clock_runs_on_after_a_win_and_its_time_out_pops_up_over_the_results()
+    {
+        PlayWorld.AdsOff();
+        var game = _p.Start(7);
+        _p.Ui.KoPressOkButton();
+        game.KoLevelCompleted();
+        _p.Seconds(5);
+        Assert.True(game.KoLevelComplete!.ActiveSelf);
+        Assert.False(game.KoTimeStop);
+
+        game.KoLevelTime = 0.01f;
+        _p.Frames(3);
+        Assert.True(game.KoWatchVideoPopUp!.ActiveSelf && game.KoLevelComplete.ActiveSelf);
+        Assert.Equal(1f, _p.World.Clock.TimeScale);
     }
 
     [Fact]
