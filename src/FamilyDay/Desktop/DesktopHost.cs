@@ -14,12 +14,23 @@ namespace FamilyDay.Desktop;
 /// </summary>
 public static class DesktopHost
 {
+    /// <summary>Exit code when no window could be opened.</summary>
+    public const int NoWindow = 4;
+
     public static int Run(HostOptions options)
     {
         bool quit = false;
         var platform = new SystemUrlOpener(GameBoot.LoadSettings(options).AppIdentifier, () => quit = true);
         using var boot = GameBoot.Start(options, platform);
-        return RunWindow(boot.World, options, () => quit, SaveFolder(options));
+        try
+        {
+            return RunWindow(boot.World, options, () => quit, SaveFolder(options));
+        }
+        catch (NoWindowException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return NoWindow;
+        }
     }
 
     /// <summary>Where the save file lives; F12 screenshots go beside it.</summary>
@@ -30,7 +41,7 @@ public static class DesktopHost
     static int RunWindow(World world, HostOptions options, Func<bool> quitAsked, string saveFolder)
     {
         if (options.Quality is { } quality) Quality.Level = quality;
-        using var window = new GameWindow(options, vsync: options.Frames is null);
+        using var window = new GameWindow(options, vsync: options.Frames is null, saveFolder);
         if (window.Audio is not null) world.System<AudioSystem>().Backend = window.Audio;
 
         bool shotWritten = false;

@@ -10,17 +10,31 @@ namespace FamilyDay.Desktop;
 sealed class GameWindow : IDisposable
 {
     public const string Title = "FamilyDay";
+    const string NoWindowText = "could not open a window: no display or no OpenGL 3.3 (without a desktop, run under xvfb-run; --headless needs none)";
 
     readonly TextureCache _textures = new();
     readonly UiPainter _ui;
 
-    public GameWindow(HostOptions options, bool vsync)
+    /// <param name="screenshotFolder">Where raylib's own F12 copy goes (it keeps the working folder of start-up).</param>
+    public GameWindow(HostOptions options, bool vsync, string? screenshotFolder = null)
     {
+        // raylib carries on into OpenGL after a failed start and crashes there; ask first where it surely fails.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new NoWindowException(NoWindowText);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
+        var workingFolder = Directory.GetCurrentDirectory();
+        if (screenshotFolder is not null)
+        {
+            Directory.CreateDirectory(screenshotFolder);
+            Directory.SetCurrentDirectory(screenshotFolder);
+        }
         InitWindow(options.Width, options.Height, Title);
+        Directory.SetCurrentDirectory(workingFolder);
+        if (!IsWindowReady()) throw new NoWindowException(NoWindowText);
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleBorderlessWindowed();
         Scene = new SceneRenderer(_textures);
@@ -101,3 +115,6 @@ sealed class GameWindow : IDisposable
         CloseWindow();
     }
 }
+
+/// <summary>The window or its OpenGL context could not be made; nothing was drawn.</summary>
+sealed class NoWindowException(string message) : Exception(message);

@@ -13,16 +13,14 @@ namespace FamilyDay.Desktop;
 /// </summary>
 sealed class SceneRenderer : IDisposable
 {
-    const int InstanceLocation = 12;
     const int ShadowSlot = 10;
     const float ShadowReach = 45f;
 
     readonly PrimitiveMeshes _meshes = new();
     readonly TextureCache _textures;
-    readonly Shader _lit;
+    readonly Dictionary<QualityPreset, LitProgram> _lit = [];
     readonly Shader _depth;
     readonly Shader _fxaa;
-    readonly LitLocations _at;
     readonly int _fxaaTexel;
     Material _material;
     Matrix4x4[] _instances = new Matrix4x4[256];
@@ -32,12 +30,9 @@ sealed class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
-        _lit = LoadShaderFromMemory(Shaders.LitVertex.Replace("in mat4 instanceTransform", $"layout(location = {InstanceLocation}) in mat4 instanceTransform"), Shaders.LitFragment);
-        _depth = LoadShaderFromMemory(Shaders.DepthVertex.Replace("in mat4 instanceTransform", $"layout(location = {InstanceLocation}) in mat4 instanceTransform"), Shaders.DepthFragment);
+        _depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         _fxaa = LoadShaderFromMemory(null, Shaders.FxaaFragment);
-        Instanced(_lit);
         Instanced(_depth);
-        _at = new LitLocations(_lit);
         _fxaaTexel = GetShaderLocation(_fxaa, "texel");
         _material = LoadMaterialDefault();
     }
@@ -46,7 +41,7 @@ sealed class SceneRenderer : IDisposable
     public int Drawn { get; private set; }
     public int Culled { get; private set; }
 
-    static unsafe void Instanced(Shader shader) => shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation;
+    static unsafe void Instanced(Shader shader) => shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Shaders.InstanceLocation;
 
     /// <summary>
     /// Draws the 3D view of this frame (inside BeginDrawing): straight to the screen at full scale, else into the
@@ -78,13 +73,14 @@ sealed class SceneRenderer : IDisposable
 
         if (offscreen) BeginTextureMode(View(w, h));
         ClearBackground(sky);
-        SetLighting(sun, sunDirection, view.Position, preset, lightViewProj, preset.Shadows);
+        var lit = Program(preset);
+        SetLighting(lit, sun, sunDirection, view.Position, preset, lightViewProj);
         var eye = Raymath.MatrixLookAt(view.Position, view.Position + view.Forward, view.Up);
         // Mirror x so +x is to the right of the screen, as the scenes are laid out.
         SetMatrices(Raymath.MatrixMultiply(eye, Raymath.MatrixScale(-1, 1, 1)),
             Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, view.Aspect, view.Near, view.Far));
         Rlgl.SetCullFace(0);
-        DrawBatches(queue, _lit, withTextures: true);
+        DrawBatches(queue, lit.Shader, withTextures: true, texturedAt: lit.Textured);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         EndMode3DState();
@@ -127,7 +123,7 @@ sealed class SceneRenderer : IDisposable
         ClearBackground(Raylib_cs.Color.White);
         SetMatrices(lightView, lightProj);
         Rlgl.DisableBackfaceCulling();
-        DrawBatches(queue, _depth, withTextures: false, focus, ShadowReach * 1.5f);
+        DrawBatches(queue, _depth, withTextures: false, casterCentre: focus, casterRange: ShadowReach * 1.5f);
         Rlgl.EnableBackfaceCulling();
         EndMode3DState();
         EndTextureMode();
@@ -146,38 +142,41 @@ sealed class SceneRenderer : IDisposable
         return target;
     }
 
-    unsafe void SetLighting(SunLight? sun, Vector3 sunDirection, Vector3 eye, QualityPreset preset, Matrix4x4 lightViewProj, bool shadows)
+    LitProgram Program(QualityPreset preset)
     {
-        Vec3(_at.SunDirection, sunDirection);
-        Vec3(_at.SunColor, Linear(sun?.Color ?? EngineColor.White));
-        Vec3(_at.Ambient, Linear(sun?.Ambient ?? new EngineColor(90, 95, 110)));
-        Vec3(_at.FogColor, Linear(sun?.Fog ?? new EngineColor(180, 200, 220)));
-        float fogDistance = MathF.Min(sun?.FogDistance ?? 150f, preset.DrawDistance);
-        SetShaderValue(_lit, _at.FogDistance, &fogDistance, ShaderUniformDataType.Float);
-        Vec3(_at.ViewPosition, eye);
-        Int(_at.FullLighting, preset.FullLighting ? 1 : 0);
-        Int(_at.UseFog, preset.Fog ? 1 : 0);
-        Int(_at.UseShadows, shadows ? 1 : 0);
-        Int(_at.UseHighlights, preset.Highlights ? 1 : 0);
-        SetShaderValueMatrix(_lit, _at.LightViewProj, lightViewProj);
-        if (shadows)
-        {
-            float texel = 1f / _shadowMap.Depth.Width;
-            SetShaderValue(_lit, _at.ShadowTexel, &texel, ShaderUniformDataType.Float);
-            Rlgl.EnableShader(_lit.Id);
-            Rlgl.ActiveTextureSlot(ShadowSlot);
-            Rlgl.EnableTexture(_shadowMap.Depth.Id);
-            int slot = ShadowSlot;
-            Rlgl.SetUniform(_at.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
-            Rlgl.ActiveTextureSlot(0);
-        }
+        if (_lit.TryGetValue(preset, out var program)) return program;
+        var (vertex, fragment) = Shaders.Lit(preset);
+        var shader = LoadShaderFromMemory(vertex, fragment);
+        Instanced(shader);
+        return _lit[preset] = new LitProgram(shader);
+    }
 
-        void Vec3(int location, Vector3 v) => SetShaderValue(_lit, location, &v, ShaderUniformDataType.Vec3);
-        void Int(int location, int v) => SetShaderValue(_lit, location, &v, ShaderUniformDataType.Int);
+    unsafe void SetLighting(LitProgram lit, SunLight? sun, Vector3 sunDirection, Vector3 eye, QualityPreset preset, Matrix4x4 lightViewProj)
+    {
+        var shader = lit.Shader;
+        Vec3(lit.SunDirection, sunDirection);
+        Vec3(lit.SunColor, Linear(sun?.Color ?? EngineColor.White));
+        Vec3(lit.Ambient, Linear(sun?.Ambient ?? new EngineColor(90, 95, 110)));
+        Vec3(lit.FogColor, Linear(sun?.Fog ?? new EngineColor(180, 200, 220)));
+        float fogDistance = MathF.Min(sun?.FogDistance ?? 150f, preset.DrawDistance);
+        SetShaderValue(shader, lit.FogDistance, &fogDistance, ShaderUniformDataType.Float);
+        Vec3(lit.ViewPosition, eye);
+        if (!preset.Shadows) return;
+        SetShaderValueMatrix(shader, lit.LightViewProj, lightViewProj);
+        float texel = 1f / _shadowMap.Depth.Width;
+        SetShaderValue(shader, lit.ShadowTexel, &texel, ShaderUniformDataType.Float);
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(_shadowMap.Depth.Id);
+        int slot = ShadowSlot;
+        Rlgl.SetUniform(lit.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+
+        void Vec3(int location, Vector3 v) => SetShaderValue(shader, location, &v, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Draws every group as one instanced call; a caster range keeps only what can shade the shadowed area.</summary>
-    unsafe void DrawBatches(RenderQueue queue, Shader shader, bool withTextures, Vector3 casterCentre = default, float casterRange = float.PositiveInfinity)
+    unsafe void DrawBatches(RenderQueue queue, Shader shader, bool withTextures, int texturedAt = -1, Vector3 casterCentre = default, float casterRange = float.PositiveInfinity)
     {
         _material.Shader = shader;
         float range2 = casterRange * casterRange;
@@ -200,7 +199,7 @@ sealed class SceneRenderer : IDisposable
             if (withTextures)
             {
                 int flag = textured ? 1 : 0;
-                SetShaderValue(shader, _at.Textured, &flag, ShaderUniformDataType.Int);
+                SetShaderValue(shader, texturedAt, &flag, ShaderUniformDataType.Int);
             }
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgb(batch.Material.Color);
             fixed (Matrix4x4* m = _instances) DrawMeshInstanced(_meshes[batch.Shape], _material, m, count);
@@ -241,24 +240,22 @@ sealed class SceneRenderer : IDisposable
             Rlgl.UnloadTexture(_shadowMap.Depth.Id);
             Rlgl.UnloadFramebuffer(_shadowMap.Id);
         }
-        UnloadShader(_lit);
+        foreach (var program in _lit.Values) UnloadShader(program.Shader);
         UnloadShader(_depth);
         UnloadShader(_fxaa);
         _meshes.Dispose();
     }
 
-    readonly struct LitLocations(Shader s)
+    /// <summary>One quality level's lit program and where its settings go (-1 where that level compiled them away).</summary>
+    sealed class LitProgram(Shader s)
     {
+        public readonly Shader Shader = s;
         public readonly int SunDirection = GetShaderLocation(s, "sunDirection");
         public readonly int SunColor = GetShaderLocation(s, "sunColor");
         public readonly int Ambient = GetShaderLocation(s, "ambientColor");
         public readonly int FogColor = GetShaderLocation(s, "fogColor");
         public readonly int FogDistance = GetShaderLocation(s, "fogDistance");
         public readonly int ViewPosition = GetShaderLocation(s, "viewPosition");
-        public readonly int FullLighting = GetShaderLocation(s, "fullLighting");
-        public readonly int UseFog = GetShaderLocation(s, "useFog");
-        public readonly int UseShadows = GetShaderLocation(s, "useShadows");
-        public readonly int UseHighlights = GetShaderLocation(s, "useHighlights");
         public readonly int Textured = GetShaderLocation(s, "textured");
         public readonly int ShadowMap = GetShaderLocation(s, "shadowMap");
         public readonly int ShadowTexel = GetShaderLocation(s, "shadowTexel");

@@ -1,61 +1,104 @@
+using FamilyDay.Engine.Rendering;
+
 namespace FamilyDay.Desktop;
 
 /// <summary>Our GLSL 330 programs: the lit scene (sun, ambient, fog, shadow map), the sun's depth pass, and FXAA.</summary>
 static class Shaders
 {
-    public const string LitVertex = """
+    /// <summary>Where the per-instance matrix arrives (four slots), clear of raylib's own attributes.</summary>
+    public const int InstanceLocation = 12;
+
+    /// <summary>The lit program's sources with a quality level's features switched on, so unused work compiles away.</summary>
+    public static (string Vertex, string Fragment) Lit(QualityPreset preset)
+    {
+        var defines = "";
+        if (preset.FullLighting) defines += "#define FULL_LIGHTING\n";
+        if (preset.Fog) defines += "#define FOG\n";
+        if (preset.Shadows) defines += "#define SHADOWS\n";
+        if (preset.Highlights) defines += "#define HIGHLIGHTS\n";
+        return (LitVertex.Replace("#version 330\n", "#version 330\n" + defines), LitFragment.Replace("#version 330\n", "#version 330\n" + defines));
+    }
+
+    // The sun is a direction and the ambient light depends on the normal only, so lighting worked out at the corners
+    // is exact on flat faces and smooth on round ones; only shadows and highlights need each pixel.
+    const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 lightViewProj;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        out vec2 fragTexCoord;
+        #ifdef FOG
         uniform vec3 viewPosition;
         out float fragDistance;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
+        #endif
+        #ifdef SHADOWS
+        uniform mat4 lightViewProj;
+        out vec3 fragAmbient;
+        out vec3 fragSun;
         out vec3 fragNormal;
+        out vec3 fragPosition;
         out vec4 fragLightSpace;
+        #else
+        out vec3 fragLight;
+        #endif
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragDistance = length(viewPosition - world.xyz);
+            vec3 normal = normalize(mat3(instanceTransform) * vertexNormal);
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+        #ifdef FULL_LIGHTING
+            // Sky from above, bounce from below.
+            vec3 ambient = ambientColor * (0.65 + 0.35 * normal.y);
+        #else
+            vec3 ambient = ambientColor;
+        #endif
+            vec3 sun = sunColor * max(dot(normal, -sunDirection), 0.0);
+        #ifdef FOG
+            fragDistance = length(viewPosition - world.xyz);
+        #endif
+        #ifdef SHADOWS
+            fragAmbient = ambient;
+            fragSun = sun;
+            fragNormal = normal;
+            fragPosition = world.xyz;
             fragLightSpace = lightViewProj * world;
+        #else
+            fragLight = ambient + sun;
+        #endif
             gl_Position = mvp * world;
         }
         """;
 
-    public const string LitFragment = """
+    const string LitFragment = """
         #version 330
-        in float fragDistance;
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragLightSpace;
         uniform sampler2D texture0;
         uniform int textured;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
+        #ifdef FOG
+        in float fragDistance;
         uniform vec3 fogColor;
         uniform float fogDistance;
+        #endif
+        #ifdef SHADOWS
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in vec3 fragNormal;
+        in vec3 fragPosition;
+        in vec4 fragLightSpace;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
         uniform vec3 viewPosition;
-        uniform int fullLighting;
-        uniform int useFog;
-        uniform int useShadows;
-        uniform int useHighlights;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
-        out vec4 finalColor;
 
         float lightReaching(vec3 normal)
         {
-            if (useShadows == 0) return 1.0;
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
             float bias = max(0.004 * (1.0 - dot(normal, -sunDirection)), 0.0015);
@@ -65,33 +108,32 @@ static class Shaders
                     lit += p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r ? 0.0 : 1.0;
             return lit / 4.0;
         }
+        #else
+        in vec3 fragLight;
+        #endif
+        out vec4 finalColor;
 
         void main()
         {
             // Most materials are plain colours: skip the texture fetch for them.
             vec4 base = textured == 1 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
+        #ifdef SHADOWS
             vec3 normal = normalize(fragNormal);
-            float diffuse = max(dot(normal, -sunDirection), 0.0);
-            vec3 color;
-            if (fullLighting == 1)
-            {
-                // Sky from above, bounce from below; at high quality a soft highlight toward the eye.
-                float sky = 0.65 + 0.35 * normal.y;
-                float sun = diffuse * lightReaching(normal);
-                color = base.rgb * (ambientColor * sky + sunColor * sun);
-                if (useHighlights == 1)
-                {
-                    float h = max(dot(reflect(sunDirection, normal), normalize(viewPosition - fragPosition)), 0.0);
-                    h *= h; h *= h; h *= h; h *= h;
-                    color += sunColor * (h * 0.25 * sun);
-                }
-            }
-            else color = base.rgb * (ambientColor + sunColor * diffuse);
-            if (useFog == 1)
-            {
-                float fog = clamp((fragDistance - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
-                color = mix(color, fogColor, fog * fog);
-            }
+            float reaching = lightReaching(normal);
+            vec3 color = base.rgb * (fragAmbient + fragSun * reaching);
+        #ifdef HIGHLIGHTS
+            // A soft highlight toward the eye where the sun reaches.
+            float h = max(dot(reflect(sunDirection, normal), normalize(viewPosition - fragPosition)), 0.0);
+            h *= h; h *= h; h *= h; h *= h;
+            color += sunColor * (h * 0.25 * reaching * step(0.0, dot(normal, -sunDirection)));
+        #endif
+        #else
+            vec3 color = base.rgb * fragLight;
+        #endif
+        #ifdef FOG
+            float fog = clamp((fragDistance - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
+            color = mix(color, fogColor, fog * fog);
+        #endif
             finalColor = vec4(color, base.a);
         }
         """;
@@ -99,7 +141,7 @@ static class Shaders
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;

@@ -17,6 +17,7 @@ sealed class UiPainter : IDisposable
     const int FontBaseSize = 96;
 
     readonly UiDrawList _list = new();
+    readonly Dictionary<(string, float, float), List<string>> _wrapped = [];
     readonly TextureCache _textures;
     readonly Font _font;
     readonly bool _ownFont;
@@ -117,7 +118,11 @@ sealed class UiPainter : IDisposable
     /// <summary>Breaks text at its own line ends and between words where a line would be wider than the rect.</summary>
     List<string> Wrap(string text, float size, float spacing, float width)
     {
-        var lines = new List<string>();
+        // Texts change rarely and typing ones change one letter a frame: keep what was worked out.
+        var key = (text, size, width);
+        if (_wrapped.TryGetValue(key, out var known)) return known;
+        if (_wrapped.Count > 512) _wrapped.Clear();
+        var lines = _wrapped[key] = [];
         foreach (var paragraph in text.Split('\n'))
         {
             var line = "";
@@ -164,7 +169,18 @@ sealed class UiPainter : IDisposable
         return (GetFontDefault(), false);
     }
 
-    static string? FindSansFontFile()
+    // Where fontconfig is missing (Windows, macOS), the system's own sans fonts.
+    static readonly string[] KnownSansFonts =
+    [
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "segoeui.ttf"),
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "arial.ttf"),
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
+    ];
+
+    static string? FindSansFontFile() => FontconfigSans() ?? KnownSansFonts.FirstOrDefault(File.Exists);
+
+    static string? FontconfigSans()
     {
         try
         {
