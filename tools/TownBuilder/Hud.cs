@@ -45,7 +45,7 @@ public sealed class Hud
         Clock = Layer.Add(Widget("Clock", Img(Panel), 0.5f, 1, -85, 14, 170, 56));
         var clockText = Clock.Add(Text("KoLevelTimeText", "--:--", 36, Yellow));
         Layer.Add(Button("PauseButton", "II", Grey, Menu("KoPauseGame"), 1, 1, -84, 14, 70, 56));
-        MiniStrip = Layer.Add(Widget("KoMiniInstruction", Img("#000000aa"), 0.5f, 1, -420, 82, 840, 46)).Off();
+        MiniStrip = Layer.Add(Widget("KoMiniInstruction", Img("#000000aa"), 0.5f, 1, -420, 82, 840, 46));
         MiniText = MiniStrip.Add(Text("Text", "", 26, Ink));
         InstructionPanel = Layer.Add(Widget("KoInstructionPanel", Img(Panel), 0.5f, 0.5f, -590, -150, 1180, 300));
         InstructionPanel.Add(Text("Title", "MISSION", 34, Yellow, 0, 1, 0, 20, 1180, 44));
