@@ -251,4 +251,48 @@ public sealed class GamePlaySceneTests : IDisposable
         volume.SetActive(true);
         Assert.True(Near(volume.GetComponent<BoxCollider>()!, car.Transform.Position, 0.5f), $"{car.Transform.Position} is not at {goal}");
     }
+
+    [Fact]
+    public void The_father_view_keeps_its_heading_while_the_figure_walks_and_the_limbs_swing_only_while_he_moves()
+    {
+        var game = _s.Start(2, 4);
+        var father = game.KoFather[4];
+        var camera = game.KoFatherCamera[4];
+        var heading = camera.Transform.Forward;
+        var animator = father.GetComponent<Animator>()!;
+
+        // Walking to the right turns the figure a quarter round; the view must not turn with it.
+        _s.World.Input.Move = new Vector2(1, 0);
+        _s.T.RunSeconds(0.5);
+        Assert.True(Vector3.Dot(father.Transform.Forward, camera.Transform.Right) > 0.9f);
+        Assert.True(animator.GetBool(WalkAnimator.Parameter));
+        _s.World.Input.Move = default;
+        _s.T.RunSeconds(2);
+
+        Assert.False(animator.GetBool(WalkAnimator.Parameter));
+        Assert.Equal(heading.X, camera.Transform.Forward.X, 3);
+        Assert.Equal(heading.Z, camera.Transform.Forward.Z, 3);
+        var offset = camera.Transform.Position - father.Transform.Position;
+        Assert.Equal(6f, offset.Y, 1);
+        Assert.Equal(4f, new Vector2(offset.X, offset.Z).Length(), 1);
+        Assert.True(Vector2.Dot(new Vector2(offset.X, offset.Z), new Vector2(heading.X, heading.Z)) < 0, "the view is behind the father");
+    }
+
+    [Fact]
+    public void The_car_view_swings_round_behind_the_car_as_it_turns()
+    {
+        var game = _s.Start(6);
+        var car = game.KoVehicle!;
+        _s.World.Input.Throttle = 1;
+        _s.World.Input.Steer = 1;
+        _s.T.RunSeconds(2);
+        _s.World.Input.Steer = 0;
+        _s.World.Input.Throttle = 0;
+        _s.World.Input.Brake = 1;
+        _s.T.RunSeconds(2);
+
+        var offset = game.KoVehicleCamera!.Transform.Position - car.Transform.Position;
+        var behind = -Vector2.Normalize(new Vector2(car.Transform.Forward.X, car.Transform.Forward.Z));
+        Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(offset.X, offset.Z)), behind) > 0.98f, $"view at {offset} from the car");
+    }
 }
