@@ -66,14 +66,15 @@ public static class TextureRecipes
         return collar || button;
     }
 
-    // A suit front: jacket in colour A, shirt opening in white, a tie and lapel edges in colour B.
+    // A suit front: jacket in colour A with darker lapels, the shirt's V in white, a tie in colour B.
     static Color Suit(float u, float v, Color jacket, Color tie)
     {
         float fromMiddle = MathF.Abs(u - 0.5f);
         float opening = 0.25f * (1 - v / 0.55f);
         if (v < 0.55f && fromMiddle < opening)
-            return fromMiddle < 0.04f + v * 0.05f ? tie : Color.White;
-        if (v < 0.6f && fromMiddle < opening + 0.05f) return tie;
+            return fromMiddle < (v < 0.08f ? 0.03f : 0.02f + v * 0.06f) ? tie : Color.White;
+        if (v < 0.6f && fromMiddle < opening + 0.06f)
+            return new Color((byte)(jacket.R * 0.7f), (byte)(jacket.G * 0.7f), (byte)(jacket.B * 0.7f), jacket.A);
         return jacket;
     }
 }

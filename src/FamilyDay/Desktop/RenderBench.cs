@@ -32,10 +32,25 @@ public static class RenderBench
         void main() { float d = max(dot(normalize(normal), normalize(vec3(0.4, 1.0, -0.3))), 0.0); finalColor = vec4(colDiffuse.rgb * (0.3 + 0.7 * d), 1.0); }
         """;
 
+    /// <summary>Measures on the bench town, <paramref name="blocksPerSide"/> squared blocks of 13 objects.</summary>
     public static int Run(int blocksPerSide, int frames, string? screenshotFolder)
     {
         using var world = new World();
         BenchTown.Build(world, blocksPerSide);
+        return Measure(world, frames, screenshotFolder);
+    }
+
+    /// <summary>Measures on a shipped scene (its UI drawn too), loaded from an assets folder.</summary>
+    public static int RunScene(string assetsRoot, string scene, int frames, string? screenshotFolder)
+    {
+        System.Reflection.Assembly.Load("FamilyDay.Game");
+        using var world = new World(new Engine.Data.JsonSceneSource(assetsRoot));
+        world.LoadSceneNow(scene);
+        return Measure(world, frames, screenshotFolder);
+    }
+
+    static int Measure(World world, int frames, string? screenshotFolder)
+    {
         world.Step(World.FixedStep);
         using var window = new GameWindow(new HostOptions(), vsync: false);
 

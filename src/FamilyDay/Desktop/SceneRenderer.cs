@@ -14,7 +14,7 @@ namespace FamilyDay.Desktop;
 sealed class SceneRenderer : IDisposable
 {
     const int ShadowSlot = 10;
-    const float ShadowReach = 45f;
+    const float ShadowReach = 30f;
 
     readonly PrimitiveMeshes _meshes = new();
     readonly TextureCache _textures;
@@ -123,7 +123,7 @@ sealed class SceneRenderer : IDisposable
         ClearBackground(Raylib_cs.Color.White);
         SetMatrices(lightView, lightProj);
         Rlgl.DisableBackfaceCulling();
-        DrawBatches(queue, _depth, withTextures: false, casterCentre: focus, casterRange: ShadowReach * 1.5f);
+        DrawBatches(queue, _depth, withTextures: false, casterCentre: focus, casterRange: ShadowReach * 1.25f);
         Rlgl.EnableBackfaceCulling();
         EndMode3DState();
         EndTextureMode();
