@@ -80,17 +80,18 @@ public static class Build
         Piece(name, "Box", V((x0 + x1) / 2, height + 0.1f, (z0 + z1) / 2), V(x1 - x0 + 0.4f, 0.2f, z1 - z0 + 0.4f), material);
 
     /// <summary>
-    /// Four walls around a rectangle, with openings on the front side: "S" is the side at z0 (facing -z), "N" at z1.
+    /// Four walls around a rectangle, with openings on the front side at z0 (facing -z). The front is a low shop front
+    /// with a fascia high above it, so the follow view behind a father who just walked in still looks over it.
     /// </summary>
-    public static Node Shell(string name, float x0, float z0, float x1, float z1, float height, string material, char front,
+    public static Node Shell(string name, float x0, float z0, float x1, float z1, float height, string material,
         params (float X, float Width)[] openings)
     {
+        const float shopFront = 3f;
         var shell = new Node(name);
         var gaps = openings.Select(o => (o.X - x0, o.Width)).ToArray();
-        shell.Add(front == 'S' ? WallRun("Front", new(x0, z0), new(x1, z0), height, 0.3f, material, gaps)
-            : WallRun("Back", new(x0, z0), new(x1, z0), height, 0.3f, material));
-        shell.Add(front == 'N' ? WallRun("Front", new(x0, z1), new(x1, z1), height, 0.3f, material, gaps)
-            : WallRun("Back", new(x0, z1), new(x1, z1), height, 0.3f, material));
+        shell.Add(WallRun("Front", new(x0, z0), new(x1, z0), shopFront, 0.3f, material, gaps));
+        shell.Add(Piece("Fascia", "Box", V((x0 + x1) / 2, height - 0.75f, z0), V(x1 - x0, 1.5f, 0.3f), material));
+        shell.Add(WallRun("Back", new(x0, z1), new(x1, z1), height, 0.3f, material));
         shell.Add(WallRun("West", new(x0, z0), new(x0, z1), height, 0.3f, material));
         shell.Add(WallRun("East", new(x1, z0), new(x1, z1), height, 0.3f, material));
         return shell;

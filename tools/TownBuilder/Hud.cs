@@ -78,7 +78,7 @@ public sealed class Hud
         Fail = Panels.Add(Modal("KoLevelFail", 760, 400, "LEVEL FAILED", out box));
         FailCoins = box.Add(Text("KoLFTotalCoinsText", "TOTAL COINS", 28, Ink, 0, 1, 80, 129, 260, 44));
         FailCoins.Components[0].Set("Align", "Left");
-        box.Add(Text("Hint", "Try again: the arrow shows the way", 26, Ink, 0, 1, 0, 96, 760, 40));
+        box.Add(Text("Hint", "Try again: the arrow shows the way", 26, Ink, 0, 1, 0, 200, 760, 40));
         box.Add(Button("Restart", "RESTART", Green, Menu("KoLoadCurrentScene"), 0.5f, 0, -250, -100, 230, 64));
         box.Add(Button("Home", "HOME", Grey, Menu("KoLoadMainMenuScene"), 0.5f, 0, 20, -100, 230, 64));
         // One coin total for both results panels: both sequences write the same label, drawn over whichever panel is up.
@@ -134,7 +134,7 @@ public sealed class Hud
     static Node Modal(string name, float w, float h, string title, out Node box)
     {
         var modal = new Node(name).With(Img(Dim).Set("BlocksPointer", true)).Off();
-        box = modal.Add(Widget("Box", Img(Panel), 0.5f, 0.5f, -w / 2, -h / 2, w, h));
+        box = modal.Add(Widget("Box", Img("#1d2b3a"), 0.5f, 0.5f, -w / 2, -h / 2, w, h));
         box.Add(Text("Title", title, 44, Yellow, 0, 1, 0, 22, w, 56));
         return modal;
     }

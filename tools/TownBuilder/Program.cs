@@ -47,29 +47,28 @@ var cameraNodes = new Node[Figures.Fathers.Length];
 for (int i = 0; i < fatherNodes.Length; i++)
 {
     var start = Levels.FatherStarts[0];
-    cameraNodes[i] = fatherCameras.Add(new Node($"FatherCamera{i}") { Position = start.Position + V(0, 5.5f, -4.5f) }.Off());
+    cameraNodes[i] = fatherCameras.Add(new Node($"FatherCamera{i}") { Position = start.Position + V(0, 6, -4) }.Off());
     fatherNodes[i] = fathers.Add(new Node($"Father{i}") { Prefab = $"Father{i}", Position = start.Position }.Off());
     fatherNodes[i]
-        .With(new Comp("CharacterController").Set("Speed", 4.5f).Set("View", cameraNodes[i]))
+        .With(new Comp("CharacterController").Set("Speed", 4.5f).Set("View", cameraNodes[i]).Set("Controls", hud.FootControls))
         .With(new Comp("Body"))
-        .With(new Comp("WalkControls").Set("Controls", hud.FootControls));
+        .With(new Comp("WalkingPose"));
     cameraNodes[i]
-        .With(new Comp("Camera").Set("Priority", 1).Set("FieldOfView", 60f))
-        .With(new Comp("FollowCamera").Set("Target", fatherNodes[i]).Set("Distance", 4.5f).Set("Height", 5.5f).Set("LookHeight", 1.1f));
+        .With(new Comp("Camera").Set("Priority", 1).Set("FieldOfView", 55f))
+        .With(new Comp("FollowCamera").Set("Target", fatherNodes[i]).Set("Distance", 4f).Set("Height", 6f).Set("LookHeight", 1f));
 }
 
 var carStart = Levels.CarStarts[0];
 var car = new Node("Car") { Prefab = "FamilyCar", Position = carStart.Position, Rotation = V(0, carStart.Yaw, 0) }
-    .With(new Comp("VehicleController").Set("MaxSpeed", 16f))
-    .With(new Comp("Body").Set("IsKinematic", true))
-    .With(new Comp("DriveControls").Set("Controls", hud.DrivingControls));
+    .With(new Comp("VehicleController").Set("MaxSpeed", 16f).Set("Controls", hud.DrivingControls))
+    .With(new Comp("Body").Set("IsKinematic", true));
 var carCamera = new Node("CarCamera") { Position = carStart.Position + V(0, 4, -9) }.Off()
     .With(new Comp("Camera").Set("Priority", 1).Set("FieldOfView", 60f))
     .With(new Comp("FollowCamera").Set("Target", car).Set("Distance", 9f).Set("Height", 4f).Set("LookHeight", 1f)
         .Set("FollowHeading", true).Set("Sharpness", 4f));
 
 var sun = new Node("Sun") { Rotation = V(50, -35, 0) }
-    .With(new Comp("SunLight").Set("Color", "#fff4e0").Set("Ambient", "#6a7080").Set("Fog", "#bcd6ee").Set("FogDistance", 220f));
+    .With(new Comp("SunLight").Set("Color", "#fff4e0").Set("Ambient", "#8a90a0").Set("Fog", "#bcd6ee").Set("FogDistance", 220f));
 // Seen only when no other camera is on: a high view over the town.
 var overview = new Node("Overview") { Position = V(0, 90, -70), Rotation = Levels.Look(V(0, 90, -70), V(0, 0, 25)) }
     .With(new Comp("Camera").Set("Priority", -10).Set("FieldOfView", 60f).Set("Far", 600f));
@@ -125,7 +124,8 @@ var empty = new Assets();
 foreach (var (name, root) in prefabs.OrderBy(p => p.Key, StringComparer.Ordinal))
     Write(Path.Combine(assetsRoot, "prefabs", name + ".json"), JsonOut.Prefab(empty, root));
 Write(Path.Combine(assetsRoot, "scenes", "KoGamePlay.json"), JsonOut.Scene("KoGamePlay", empty, roots));
-Write(Path.Combine(assetsRoot, "assets.json"), assets.Json("") + "\n");
+string sharedPath = Path.Combine(assetsRoot, "assets.json");
+Write(sharedPath, assets.SharedFile(File.Exists(sharedPath) ? File.ReadAllText(sharedPath) : null));
 int prefabObjects = prefabs.Values.Sum(p => p.Count());
 Console.WriteLine($"KoGamePlay: {roots.Sum(r => r.Count())} objects written in the scene file, {prefabs.Count} prefabs ({prefabObjects} objects)");
 return 0;

@@ -37,7 +37,7 @@ public static class Shapes
     {
         var volume = Volume(name, tag, floorPoint, new Vector3(radius * 2, height, radius * 2));
         volume.Add(Piece("Ring", "Cylinder", new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 0.05f, radius * 2), "Glow"));
-        volume.Add(Piece("Beam", "Cylinder", new Vector3(0, height / 2, 0), new Vector3(radius * 0.5f, height, radius * 0.5f), "GlowBeam"));
+        volume.Add(Piece("Beam", "Cylinder", new Vector3(0, 2, 0), new Vector3(0.12f + radius * 0.1f, 4, 0.12f + radius * 0.1f), "GlowBeam"));
         return volume;
     }
 

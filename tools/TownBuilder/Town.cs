@@ -76,9 +76,10 @@ public static class Town
     static (Node, Node, Node, Node) Mall(Node m, Palette p, Assets a)
     {
         m.Add(B.Floor("Floor", -64, 16, -36, 44, p.Tiles, 0.02f));
-        m.Add(B.Shell("Walls", -64, 16, -36, 44, 6, p.MallWall, 'S', (-50, 4)));
-        m.Add(B.Roof("Roof", -64, 16, -36, 44, 6, p.Roof));
-        m.Add(Piece("Sign", "Box", V(-50, 5, 15.8f), V(14, 1.4f, 0.2f), p.MallBand));
+        m.Add(B.Shell("Walls", -64, 16, -36, 44, 7.5f, p.MallWall, (-50, 4)));
+        m.Add(B.Roof("Roof", -64, 16, -36, 44, 7.5f, p.Roof));
+        m.Add(Piece("Sign", "Box", V(-50, 6.75f, 15.75f), V(14, 1.2f, 0.2f), p.MallBand));
+        m.Add(Piece("ShopWindow", "Box", V(-58, 1.6f, 15.8f), V(8, 2, 0.05f), p.Glass));
         var (marketLeft, marketRight) = B.TwoLeaves(m, "KoMarketMainLeftDoor", "KoMarketRightLeftDoor", V(-50, 0, 16), 0, 4, 2.3f, p.Glass, 95);
         m.Add(Volume("MarketDoor", "Untagged", V(-50, 0, 16), V(4, 2.5f, 4)));
 
@@ -150,14 +151,15 @@ public static class Town
     static void Hospital(Node h, Palette p, Assets a)
     {
         h.Add(B.Floor("PharmacyFloor", 50, 16, 62, 26, p.Tiles, 0.02f));
-        h.Add(B.Shell("Walls", 50, 16, 78, 42, 8, p.HospitalWall, 'S', (56, 3)));
+        h.Add(B.Shell("Walls", 50, 16, 78, 42, 8, p.HospitalWall, (56, 3)));
+        h.Add(Wall("Wing", V(70.15f, 4, 16.6f), V(15.7f, 8, 1), p.HospitalWall));
         h.Add(B.WallRun("PharmacySide", new(62, 16), new(62, 42), 8, 0.3f, p.HospitalWall));
         h.Add(B.WallRun("PharmacyBack", new(50, 26), new(62, 26), 8, 0.3f, p.HospitalWall));
         h.Add(B.Roof("Roof", 50, 16, 78, 42, 8, p.Roof));
-        h.Add(Piece("CrossV", "Box", V(70, 5.5f, 15.8f), V(0.8f, 2.6f, 0.2f), p.Red));
-        h.Add(Piece("CrossH", "Box", V(70, 5.5f, 15.8f), V(2.6f, 0.8f, 0.2f), p.Red));
-        h.Add(Piece("Band", "Box", V(64, 7.3f, 15.8f), V(28, 0.6f, 0.2f), p.Red));
-        h.Add(Piece("PharmacySign", "Box", V(56, 3.3f, 15.8f), V(3.6f, 0.7f, 0.2f), a.Textured("PharmacyGreen", "stripes", "#2e9e4f", "#e8f5e9", 16)));
+        h.Add(Piece("CrossV", "Box", V(70, 5, 16), V(0.8f, 2.6f, 0.2f), p.Red));
+        h.Add(Piece("CrossH", "Box", V(70, 5, 16), V(2.6f, 0.8f, 0.2f), p.Red));
+        h.Add(Piece("Band", "Box", V(64, 7.3f, 15.75f), V(28, 0.6f, 0.2f), p.Red));
+        h.Add(Piece("PharmacySign", "Box", V(56, 2.75f, 15.75f), V(3.6f, 0.5f, 0.2f), a.Textured("PharmacyGreen", "stripes", "#2e9e4f", "#e8f5e9", 16)));
         h.Add(Wall("PharmacyCounter", V(56, 0.5f, 23.5f), V(6, 1, 0.8f), p.Counter));
         var shelf = h.Add(Props.Shelf(a, "Medicines", 10, 4));
         shelf.Position = V(56, 0, 25.4f);
@@ -171,9 +173,9 @@ public static class Town
     static void SuperMarket(Node s, Palette p, Assets a)
     {
         s.Add(B.Floor("Floor", -64, 74, -36, 100, p.Tiles, 0.02f));
-        s.Add(B.Shell("Walls", -64, 74, -36, 100, 6, p.MallWall, 'S', (-50, 4)));
-        s.Add(B.Roof("Roof", -64, 74, -36, 100, 6, p.Roof));
-        s.Add(Piece("Sign", "Box", V(-50, 5, 73.8f), V(16, 1.4f, 0.2f), p.MarketBand));
+        s.Add(B.Shell("Walls", -64, 74, -36, 100, 7.5f, p.MallWall, (-50, 4)));
+        s.Add(B.Roof("Roof", -64, 74, -36, 100, 7.5f, p.Roof));
+        s.Add(Piece("Sign", "Box", V(-50, 6.75f, 73.75f), V(16, 1.2f, 0.2f), p.MarketBand));
         s.Add(Wall("CashDesk", V(-58, 0.5f, 79), V(3, 1, 0.8f), p.Counter));
         s.Add(Piece("Till", "Box", V(-58.8f, 1.15f, 79), V(0.5f, 0.3f, 0.4f), p.Tablet));
         var cashier = s.Add(Figures.Person("Cashier", new Look("#c68c5f", "#111111", a.Solid("UniformGreen", "#2e9e4f"), "#333333", "#111111"), a));
@@ -190,9 +192,9 @@ public static class Town
     static void PetShop(Node s, Palette p, Assets a)
     {
         s.Add(B.Floor("Floor", 0, 74, 20, 92, p.KidsFloor, 0.02f));
-        s.Add(B.Shell("Walls", 0, 74, 20, 92, 5, a.Solid("PetWall", "#fde7c2"), 'S', (10, 3)));
-        s.Add(B.Roof("Roof", 0, 74, 20, 92, 5, p.Roof));
-        s.Add(Piece("Sign", "Box", V(10, 4.1f, 73.8f), V(8, 1.2f, 0.2f), p.PetBand));
+        s.Add(B.Shell("Walls", 0, 74, 20, 92, 7, a.Solid("PetWall", "#fde7c2"), (10, 3)));
+        s.Add(B.Roof("Roof", 0, 74, 20, 92, 7, p.Roof));
+        s.Add(Piece("Sign", "Box", V(10, 6.25f, 73.75f), V(8, 1.2f, 0.2f), p.PetBand));
         s.Add(Wall("Counter", V(15, 0.5f, 88), V(4, 1, 0.8f), p.Counter));
         var keeper = s.Add(Figures.Person("Keeper", new Look("#e0ac85", "#7a3b1c", a.Solid("ApronOrange", "#f29a2e"), "#2f3b5c", "#111111", Hat: "#f29a2e"), a));
         keeper.Position = V(15, 0, 89);

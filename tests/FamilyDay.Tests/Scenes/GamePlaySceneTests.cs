@@ -180,28 +180,41 @@ public sealed class GamePlaySceneTests : IDisposable
         return MathF.Abs(point.X - center.X) < half.X + reach && MathF.Abs(point.Z - center.Z) < half.Z + reach;
     }
 
-    public static TheoryData<int, Vector2[], string> Walks => new()
+    // Routes start on the level's start marker, or on the marker named first (where a drive leaves the father).
+    public static TheoryData<int, string?, Vector2[], string> Walks => new()
     {
         // Level 1: out of the bedroom, along the hall, into the kids' room to the wake-up spot.
-        { 1, [new(-60.5f, -33.6f), new(-60.5f, -30.8f), new(-68, -30.8f), new(-68, -33.6f), new(-68, -34.3f)], "Level1/KoL1KidsRoomCall" },
+        { 1, null, [new(-60.5f, -33.6f), new(-60.5f, -30.8f), new(-68, -30.8f), new(-68, -33.6f), new(-68, -34.3f)], "Level1/KoL1KidsRoomCall" },
         // Level 2: hall to the bedroom's tablet, then through the kitchen and the side door to the car in the garage.
-        { 2, [new(-60.5f, -30.8f), new(-60.5f, -33.6f), new(-59.6f, -36.3f), new(-60.5f, -33.6f), new(-60.5f, -30.8f), new(-55.5f, -27),
+        { 2, null, [new(-60.5f, -30.8f), new(-60.5f, -33.6f), new(-59.6f, -36.3f), new(-60.5f, -33.6f), new(-60.5f, -30.8f), new(-55.5f, -27),
               new(-52.5f, -27), new(-49.5f, -27), new(-46.7f, -27), new(-46.9f, -29)], "Level2/KoCarSitCheckPoint" },
-        // Level 3: from the car across the mall lot, through the entrance and the cash-desk gate, into the aisle.
-        { 3, [new(-50, 13.5f), new(-50, 18.5f), new(-44, 22), new(-44, 26.5f), new(-42, 31.2f), new(-50, 31.2f)], "Level3/KoL3ShopShelf" },
+        // Level 3: into the mall and the aisle, back through the cash-desk gate to the cashier, and out to the car.
+        { 3, null, [new(-50, 13.5f), new(-50, 18.5f), new(-44, 22), new(-44, 26.5f), new(-42, 31.2f), new(-50, 31.2f), new(-42, 31.2f),
+              new(-44, 26.5f), new(-44, 22), new(-52, 18.6f), new(-56, 18.6f), new(-50, 17.5f), new(-50, 13), new(-39.6f, 10.5f)], "Level3/KoL3CarCheckPoint" },
+        // Level 4: from the main door through the kitchen door to the shelf, then to the stove.
+        { 4, null, [new(-56, -27), new(-53, -27), new(-51, -23.7f), new(-51, -27), new(-49.7f, -29.5f)], "Level4/KoL4CookCheckPoint" },
+        // Level 5: from the hall into the washroom.
+        { 5, null, [new(-55, -30.5f), new(-55, -33.5f), new(-55, -35)], "Level5/KoL5WashroomCheckPoint" },
         // Level 7: the pharmacy counter through the hospital entrance.
-        { 7, [new(56, -6), new(56, 13.5f), new(56, 22.3f)], "Level7/KoL7PharmacyCheckPoint" },
+        { 7, "Level7/KoL7FatherPosition02", [new(56, 16), new(56, 22.3f)], "Level7/KoL7PharmacyCheckPoint" },
+        // Level 8: into the supermarket, round the shelves into the aisle, then to the cash desk.
+        { 8, "Level8/KoL8FatherPosition02", [new(-50, 76), new(-42, 80), new(-42, 85.25f), new(-50, 85.25f), new(-42, 85.25f), new(-42, 80),
+              new(-58, 77.6f)], "Level8/KoL8CashCheckPoint" },
+        // Level 9: into the pet shop to the pets.
+        { 9, "Level9/KoL9FatherPosition02", [new(10, 75), new(10, 82)], "Level9/KoL9PetShopInnerCheckPoint" },
     };
 
     [Theory]
     [MemberData(nameof(Walks))]
-    public void The_father_walks_where_the_mission_goes(int level, Vector2[] route, string goal)
+    public void The_father_walks_where_the_mission_goes(int level, string? from, Vector2[] route, string goal)
     {
         var game = _s.Start(level, 1);
-        Assert.True(_s.Walk(game.KoFather[1], game.KoFatherCamera[1], route, 60), $"stuck at {game.KoFather[1].Transform.Position}");
+        var father = game.KoFather[1];
+        if (from is not null) father.Place(_s.Find(from));
+        Assert.True(_s.Walk(father, game.KoFatherCamera[1], route, 60), $"stuck at {father.Transform.Position}");
         var volume = _s.Find(goal);
         if (!volume.ActiveSelf) volume.SetActive(true);
-        Assert.True(Near(volume.GetComponent<BoxCollider>()!, game.KoFather[1].Transform.Position, 0), $"{game.KoFather[1].Transform.Position} is not in {goal}");
+        Assert.True(Near(volume.GetComponent<BoxCollider>()!, father.Transform.Position, 0), $"{father.Transform.Position} is not in {goal}");
     }
 
     public static TheoryData<int, Vector2[], string> Drives => new()
@@ -210,6 +223,16 @@ public sealed class GamePlaySceneTests : IDisposable
         { 6, [new(14, 8), new(14, 2), new(12, -4), new(12, -9.5f), new(20, -2), new(50, -1), new(62, -6), new(62, -10)], "Level6/KoL6officeCheckPoint" },
         // Level 3: out of the mall lot, along main street and through the garden gate up the driveway.
         { 3, [new(-42, 4), new(-38, 0), new(-44.5f, -4), new(-44.5f, -10), new(-44.5f, -15)], "Level3/KoL3FianalCheckPoint" },
+        // Level 2: out of the garage, through the garden gate and across main street into the mall lot.
+        { 2, [new(-44.5f, -18), new(-44.5f, -8), new(-44.5f, 0), new(-44, 10)], "Level2/KoCarDropCheckPoint" },
+        // Level 5: out of the garage and east along main street to the school bay.
+        { 5, [new(-44.5f, -18), new(-44.5f, -8), new(-40, -1), new(0, -1), new(10, 6), new(13, 11)], "Level5/KoL5SchoolCheckpoint" },
+        // Level 7: turn out of the office lot and cross main street to the hospital.
+        { 7, [new(72, -7), new(76, -1), new(68, 2), new(66, 11)], "Level7/KoL7HospitalCheckPoint" },
+        // Level 8: from the hospital up the east street and west along the avenue to the supermarket.
+        { 8, [new(48, 10), new(38, 14), new(38, 50), new(30, 60), new(-30, 60), new(-44, 64), new(-44, 69)], "Level8/KoL8SuperMarketCheckPoint" },
+        // Level 10: from the pet shop down the east street to the school, then along main street home.
+        { 10, [new(26, 64), new(38, 56), new(38, 14), new(26, 10), new(13, 11), new(0, 2), new(-40, -1), new(-44.5f, -5), new(-44.5f, -15)], "Level10/KoL10HouseCheckPoint" },
         // Level 9: from the supermarket along the north avenue to the pet shop.
         { 9, [new(-40, 64), new(-30, 60), new(5, 60), new(14, 64), new(14, 69.5f)], "Level9/KoL9PetShopCheckPoint" },
     };
@@ -227,5 +250,49 @@ public sealed class GamePlaySceneTests : IDisposable
         var volume = _s.Find(goal);
         volume.SetActive(true);
         Assert.True(Near(volume.GetComponent<BoxCollider>()!, car.Transform.Position, 0.5f), $"{car.Transform.Position} is not at {goal}");
+    }
+
+    [Fact]
+    public void The_father_view_keeps_its_heading_while_the_figure_walks_and_the_limbs_swing_only_while_he_moves()
+    {
+        var game = _s.Start(2, 4);
+        var father = game.KoFather[4];
+        var camera = game.KoFatherCamera[4];
+        var heading = camera.Transform.Forward;
+        var animator = father.GetComponent<Animator>()!;
+
+        // Walking to the right turns the figure a quarter round; the view must not turn with it.
+        _s.World.Input.Move = new Vector2(1, 0);
+        _s.T.RunSeconds(0.5);
+        Assert.True(Vector3.Dot(father.Transform.Forward, camera.Transform.Right) > 0.9f);
+        Assert.True(animator.GetBool(WalkAnimator.Parameter));
+        _s.World.Input.Move = default;
+        _s.T.RunSeconds(2);
+
+        Assert.False(animator.GetBool(WalkAnimator.Parameter));
+        Assert.Equal(heading.X, camera.Transform.Forward.X, 3);
+        Assert.Equal(heading.Z, camera.Transform.Forward.Z, 3);
+        var offset = camera.Transform.Position - father.Transform.Position;
+        Assert.Equal(6f, offset.Y, 1);
+        Assert.Equal(4f, new Vector2(offset.X, offset.Z).Length(), 1);
+        Assert.True(Vector2.Dot(new Vector2(offset.X, offset.Z), new Vector2(heading.X, heading.Z)) < 0, "the view is behind the father");
+    }
+
+    [Fact]
+    public void The_car_view_swings_round_behind_the_car_as_it_turns()
+    {
+        var game = _s.Start(6);
+        var car = game.KoVehicle!;
+        _s.World.Input.Throttle = 1;
+        _s.World.Input.Steer = 1;
+        _s.T.RunSeconds(2);
+        _s.World.Input.Steer = 0;
+        _s.World.Input.Throttle = 0;
+        _s.World.Input.Brake = 1;
+        _s.T.RunSeconds(2);
+
+        var offset = game.KoVehicleCamera!.Transform.Position - car.Transform.Position;
+        var behind = -Vector2.Normalize(new Vector2(car.Transform.Forward.X, car.Transform.Forward.Z));
+        Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(offset.X, offset.Z)), behind) > 0.98f, $"view at {offset} from the car");
     }
 }
