@@ -40,12 +40,17 @@ public sealed class HandOverTests : IDisposable
     }
 
     [Fact]
-    public void Car_to_father_parks_the_car_and_gives_the_controls_back_after_one_second()
+    public void Car_to_father_started_while_paused_parks_the_car_and_gives_the_controls_back_a_second_after_resuming()
     {
         var game = _p.Start(6);
+        _p.Pause();
         game.KoChangeVehicleToFatherControl();
-        _p.Frames(59);
+        _p.Seconds(2);
+        Assert.True(game.KoFadeScreen!.ActiveSelf);
         Assert.True(game.KoVehicleCamera!.ActiveSelf);
+        _p.Resume();
+        _p.Frames(59);
+        Assert.True(game.KoVehicleCamera.ActiveSelf);
 
         _p.Frames(1);
         Assert.True(_p.CarBody.IsKinematic);
@@ -56,6 +61,6 @@ public sealed class HandOverTests : IDisposable
         Assert.True(_p.FootControls.Enabled);
 
         _p.Seconds(1);
-        Assert.False(game.KoFadeScreen!.ActiveSelf);
+        Assert.False(game.KoFadeScreen.ActiveSelf);
     }
 }
