@@ -25,7 +25,7 @@ public class KoPlayUI : Behaviour
         Game.KoInstructionPanel!.SetActive(level is not (4 or 5 or 10));
     }
 
-    // Esc (or the gamepad's back button) pauses, and resumes from the pause panel.
+    // Esc (or the gamepad's back button) pauses, and resumes from the pause panel; debug keys come only with --debug.
     protected override void Update()
     {
         if (World.Input.DebugKey != 0) DebugKey(World.Input.DebugKey);
