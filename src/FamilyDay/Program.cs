@@ -63,9 +63,7 @@ public static class Program
         try
         {
             if (options.Headless) return HeadlessHost.Run(options);
-            // The window host goes here: return DesktopHost.Run(options);
-            Console.WriteLine("desktop host not built yet");
-            return Ok;
+            return DesktopHost.Run(options);
         }
         catch (SceneDataException e)
         {

@@ -1,0 +1,98 @@
+using System.Collections;
+using FamilyDay.Audio;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Ui;
+
+namespace FamilyDay.Play;
+
+/// <summary>The wake-up dialogue of level 1: three typed lines, a next button between them, a fade that wakes the children.</summary>
+public class KoDialougeBoxManager : Behaviour
+{
+    const float TypingStep = 0.1f;
+
+    public static KoDialougeBoxManager? Instance;
+
+    public SceneObject? nextBtn;
+    public SceneObject? okBtn;
+    public SceneObject? KoLevel1SleepBoy;
+    public SceneObject? KoLevel1SleepGirl;
+    public SceneObject? KoLevel1AwakeBoy;
+    public SceneObject? KoLevel1AwakeGirl;
+    public int KoDialougeLength;
+    public string? KoDialougelStr;
+    public string? KoDialougelStr2;
+    public Label? KoDialougeText;
+    public int KoCounter;
+
+    static KoSoundManager? Sound => KoSoundManager.Instance.IsAlive() ? KoSoundManager.Instance : null;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        nextBtn!.SetActive(false);
+        okBtn!.SetActive(false);
+    }
+
+    public void showDialougeText(string str)
+    {
+        KoDialougelStr = str;
+        KoShowInstruction();
+    }
+
+    /// <summary>One typing step of the line; when it is complete, next is offered, or after the last line the level ends.</summary>
+    public void KoShowInstruction()
+    {
+        var line = KoDialougelStr ?? "";
+        if (KoDialougeLength < line.Length)
+        {
+            KoDialougeLength++;
+            KoDialougelStr2 = line[..KoDialougeLength];
+            Schedule(nameof(KoShowInstruction), TypingStep);
+        }
+        else if (KoCounter == 2)
+        {
+            var game = KoGameManager.Instance;
+            if (game.IsAlive()) game.StartRoutine(game.KoShowLevelComplete());
+        }
+        else
+        {
+            nextBtn!.SetActive(true);
+        }
+        KoDialougeText!.Text = KoDialougelStr2 ?? "";
+    }
+
+    public void PressNextButton()
+    {
+        KoDialougeLength = 0;
+        KoDialougelStr2 = "";
+        if (KoCounter == 1)
+        {
+            Sound?.Dail03AuidioPlay();
+            KoDialougelStr = "Hurry Up.. Wash your face and brush your teeth";
+            KoShowInstruction();
+        }
+        else if (KoCounter == 0)
+        {
+            StartRoutine(Level1FadeScreen());
+        }
+        KoCounter++;
+        nextBtn!.SetActive(false);
+    }
+
+    public IEnumerator Level1FadeScreen()
+    {
+        var fade = KoGameManager.Instance!.KoFadeScreen!;
+        fade.SetActive(true);
+        yield return Wait.Seconds(1);
+        KoLevel1SleepBoy!.SetActive(false);
+        KoLevel1SleepGirl!.SetActive(false);
+        KoLevel1AwakeBoy!.SetActive(true);
+        KoLevel1AwakeGirl!.SetActive(true);
+        yield return Wait.Seconds(1);
+        fade.SetActive(false);
+        Sound?.Dail02AuidioPlay();
+        KoDialougelStr = "You are getting too much late";
+        KoShowInstruction();
+    }
+}

@@ -1,0 +1,288 @@
+using FamilyDay.Engine;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Physics;
+using FamilyDay.Engine.Prefs;
+using FamilyDay.Engine.Ui;
+using FamilyDay.Prefs;
+
+namespace FamilyDay.Play;
+
+/// <summary>
+/// Drives the gameplay scene: holds the play state and the shared scene objects, sets the chosen level up, types the
+/// instructions, runs the clock, hands control between father and car and ends the level.
+/// </summary>
+public partial class KoGameManager : Behaviour
+{
+    public static KoGameManager? Instance;
+
+    public bool isPressOk;
+    public bool KoisLevelComplete;
+    public SceneObject? KoGameMap;
+    public SceneObject? KoVehicle;
+    public SceneObject? KoVehicleCamera;
+    public SceneObject? KoVehicleCanvas;
+    public SceneObject[] KoVehiclePosition = [];
+    public SceneObject[] KoFather = [];
+    public SceneObject[] KoFatherCamera = [];
+    public SceneObject? KoFatherCanvas;
+    public SceneObject[] KoFatherPosition = [];
+    public SceneObject[] KoLevels = [];
+    public SceneObject? KoL1FatherPos02;
+    public SceneObject? KoWalletOnTable;
+    public SceneObject? KoMoblieOnTable;
+    public SceneObject? KoKeyOnTableOnTable;
+    public SceneObject? KoMobileCheckPoint;
+    public SceneObject? KoKeyCheckPoint;
+    public SceneObject? KoCarSitCheckPoint;
+    public SceneObject? KoCarDropCheckPoint;
+    public SceneObject? KoBakkeyCheckPoint;
+    public SceneObject? KoL2FatherPos02;
+    public SceneObject? KoL2FatherPos03;
+    public SceneObject? KoL2FatherPos04;
+    public SceneObject? KoL2FatherPos05;
+    public SceneObject? KoL3CashierCheckPoint;
+    public SceneObject? KoL3CarCheckPoint;
+    public SceneObject? KoL3FianalCheckPoint;
+    public SceneObject[] KoL3BasketInHand = [];
+    public SceneObject? KoL3BasketOnTable;
+    public SceneObject? KoL4CutScene;
+    public SceneObject? KoL4BasketOnShelf;
+    public SceneObject? KoL4CookCheckPoint;
+    public SceneObject? KoL4ServeCheckPoint;
+    public SceneObject? KoL4FatherPos01;
+    public SceneObject? KoL4FatherServeScene;
+    public SceneObject? KoL5CutScene;
+    public SceneObject? KoL5CarSitCheckPoint;
+    public SceneObject? KoL5SchoolCheckpoint;
+    public SceneObject? KoL5kid01;
+    public SceneObject? KoL5kid02;
+    public SceneObject? KoL5EndCutScene;
+    public Texture? KoFatherTextureOld;
+    public Texture? KoFatherTextureNew;
+    public Material? m_Renderer;
+    public SceneObject? KoL6officeCheckPoint;
+    public SceneObject? KoL6EndCutScene;
+    public SceneObject? KoL6carPosition02;
+    public SceneObject? KoL7HospitalCheckPoint;
+    public SceneObject? KoL7PharmacyCheckPoint;
+    public SceneObject? KoL7FatherPosition02;
+    public SceneObject? KoL8SuperMarketCheckPoint;
+    public SceneObject? KoL8PurchaseCheckPoint;
+    public SceneObject? KoL8FatherPosition02;
+    public SceneObject? KoL8CarPosition02;
+    public SceneObject? KoL8CashCheckPoint;
+    public SceneObject? KoL8BasketOnTable;
+    public SceneObject? KoL9PetShopCheckPoint;
+    public SceneObject? KoL9PetShopInnerCheckPoint;
+    public SceneObject? KoL9FatherPosition02;
+    public SceneObject? KoL10CutScene;
+    public SceneObject? KoL10CutScene01;
+    public SceneObject? KoL10CutScene02;
+    public SceneObject? KoL10kid01;
+    public SceneObject? KoL10kid02;
+    public SceneObject? KoL10HouseCheckPoint;
+    public SceneObject? KoL10KidsSchoolCheckPoint;
+    public SceneObject? KoFadeScreen;
+    public SceneObject? KoLoadingPanel;
+    public SceneObject? KoLevelComplete;
+    public SceneObject? KoLevelFail;
+    public SceneObject? KoInstructionPanel;
+    public SceneObject? KoWatchVideoPopUp;
+    public SceneObject? KoLCTotalCoinsText;
+    public SceneObject? KoLCScoreText;
+    public SceneObject? KoLFTotalCoinsText;
+    public SceneObject? KoOkButton;
+    public Label? KoInstructionText;
+    public string? KoLevelStr;
+    public string? KoStr2;
+    public int KoStringLength;
+    public SceneObject? KoMiniInstruction;
+    public Label? KoMiniInstructionText;
+    public string? KoMiniLevelStr;
+    public string? KoMiniStr2;
+    public int KoMiniStringLength;
+    public bool KoTimeStop = true;
+    public float KoLevelTime;
+    public Label? KoLevelTimeText;
+    public int KoCurrentTime;
+    public SceneObject? dialougeBox;
+    public int KoCurrentLevel;
+    public int Kolevel;
+    public int KoScore;
+    public int KoCurrentFather;
+
+    // Every time a level can show, made once, so a running clock allocates nothing.
+    static readonly string[] ClockTexts = Enumerable.Range(0, 301).Select(ClockText).ToArray();
+    int _shownClockSeconds = int.MinValue;
+
+    SceneObject FatherFigure => KoFather[KoCurrentFather];
+    SceneObject FatherCamera => KoFatherCamera[KoCurrentFather];
+    UiLayer FatherControls => KoFatherCanvas!.GetComponent<UiLayer>()!;
+    UiLayer DrivingControls => KoVehicleCanvas!.GetComponent<UiLayer>()!;
+    VehicleController Engine => KoVehicle!.GetComponent<VehicleController>()!;
+    Body CarBody => KoVehicle!.GetComponent<Body>()!;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        KoGameMap!.SetActive(true);
+    }
+
+    protected override void Start()
+    {
+        KoisLevelComplete = false;
+        KoOkButton!.SetActive(false);
+        Kolevel = PrefStore.GetInt(KoPrefKeys.CurrentLevel);
+        KoCurrentFather = PrefStore.GetInt(KoPrefKeys.CurrentFather);
+        // The game stores only valid values; anything else (a scene opened by hand) plays as level 1 with the first father.
+        if (Kolevel < 1 || Kolevel > KoLevels.Length) Kolevel = 1;
+        if (KoCurrentFather < 0 || KoCurrentFather >= KoFather.Length) KoCurrentFather = 0;
+
+        foreach (var root in KoLevels) root.SetActive(false);
+        KoLevels[Kolevel - 1].SetActive(true);
+        SetUpLevel();
+        KoScore = 500;
+    }
+
+    void SetUpLevel()
+    {
+        FatherFigure.Place(KoFatherPosition[Kolevel - 1]);
+        switch (Kolevel)
+        {
+            case 1:
+                SetFatherActive(true);
+                KoVehicle!.SetActive(false);
+                ParkCar(null);
+                SetOldDress(true);
+                StartTyping(300, "Its morning time. Wake up your children for school", "Go to kids room following arrow");
+                break;
+            case 2:
+                SetFatherActive(true);
+                ParkCar(KoVehiclePosition[0]);
+                SetOldDress(true);
+                StartTyping(240, "Bring breakfast for kids from shoping mall", "Pick up wallet from ground floar");
+                break;
+            case 3:
+                SetFatherActive(true);
+                ParkCar(KoVehiclePosition[1]);
+                SetOldDress(true);
+                StartTyping(240, "Go to shoping mall to purchase breakfast", "Enter the shoping mall to purchase food items");
+                break;
+            case 4:
+                FatherControls.Enabled = false;
+                ParkCar(KoVehiclePosition[2]);
+                SetOldDress(true);
+                KoL3BasketInHand[KoCurrentFather].SetActive(true);
+                KoL4CutScene!.SetActive(true);
+                StartAfterOpening(4, 240, "Serve the breakfast to your wife and kids", "Place Basket in the kitchen shelf");
+                break;
+            case 5:
+                FatherControls.Enabled = false;
+                ParkCar(KoVehiclePosition[2]);
+                SetOldDress(true);
+                StartAfterOpening(5, 240, "kids are ready for School. Drop them in the school", "Change the dress in the washroom");
+                break;
+            case 6:
+                SetFatherActive(false);
+                FatherControls.Enabled = false;
+                KoVehicle!.Place(KoVehiclePosition[4]);
+                KoVehicleCamera!.SetActive(true);
+                DrivingControls.Enabled = true;
+                CarBody.IsKinematic = false;
+                SetOldDress(false);
+                StartTyping(240, "Refeul your vehicle and reach office", "Reach at feul station to refuel your vehicle");
+                break;
+            case 7:
+            case 8:
+            case 9:
+                SetFatherActive(true);
+                FatherControls.Enabled = true;
+                ParkCar(KoVehiclePosition[Kolevel - 2]);
+                CarBody.IsKinematic = true;
+                SetOldDress(false);
+                StartTyping(240, Kolevel switch
+                {
+                    7 => "Go to hospital to buy medicine for your wife",
+                    8 => "Go to super market to buy lunch item for your family",
+                    _ => "Go to pet shop to buy pet for kids",
+                }, "Sit in the car..");
+                break;
+            case 10:
+                FatherControls.Enabled = false;
+                ParkCar(KoVehiclePosition[8]);
+                SetOldDress(false);
+                StartAfterOpening(5, 240, "Pick the kids from school and give them suprise that you have buy a new Pet for them", "Sit in the car");
+                break;
+        }
+    }
+
+    void SetFatherActive(bool active)
+    {
+        FatherFigure.SetActive(active);
+        FatherCamera.SetActive(active);
+    }
+
+    /// <summary>The car stands at its marker (or where it is) with its camera and controls off and its engine stopped.</summary>
+    void ParkCar(SceneObject? marker)
+    {
+        if (marker is not null) KoVehicle!.Place(marker);
+        KoVehicleCamera!.SetActive(false);
+        DrivingControls.Enabled = false;
+        Engine.StopEngine();
+    }
+
+    void SetOldDress(bool old) => m_Renderer!.MainTexture = old ? KoFatherTextureOld : KoFatherTextureNew;
+
+    void StartTyping(float seconds, string instruction, string firstMini)
+    {
+        StoreTexts(seconds, instruction, firstMini);
+        KoShowInstruction();
+    }
+
+    void StartAfterOpening(float wait, float seconds, string instruction, string firstMini)
+    {
+        StoreTexts(seconds, instruction, firstMini);
+        KoMiniInstruction!.SetActive(false);
+        StartRoutine(ShowInstructionPannel(wait));
+    }
+
+    void StoreTexts(float seconds, string instruction, string firstMini)
+    {
+        KoLevelTime = seconds;
+        KoLevelStr = instruction;
+        KoMiniLevelStr = firstMini;
+    }
+
+    protected override void Update()
+    {
+        if (!KoTimeStop)
+        {
+            if (KoLevelTime >= 0)
+            {
+                KoLevelTime -= GameTime.DeltaTime;
+                KoCurrentTime = (int)KoLevelTime;
+                ShowClock();
+            }
+            else
+            {
+                KoTimeStop = true;
+                KoWatchVideoPopUp!.SetActive(true);
+            }
+        }
+        if (isPressOk)
+        {
+            KoMiniInstruction!.SetActive(true);
+            KoShowMiniInsString();
+            isPressOk = false;
+        }
+    }
+
+    void ShowClock()
+    {
+        if (KoCurrentTime == _shownClockSeconds) return;
+        _shownClockSeconds = KoCurrentTime;
+        KoLevelTimeText!.Text = KoCurrentTime >= 0 && KoCurrentTime < ClockTexts.Length ? ClockTexts[KoCurrentTime] : ClockText(KoCurrentTime);
+    }
+
+    static string ClockText(int seconds) => (seconds / 60).ToString("00") + ":" + (seconds % 60).ToString("00");
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using FamilyDay.Engine.Rendering;
+
+namespace FamilyDay.Play;
+
+/// <summary>Where a world point falls on the 16:9 screen of a camera, in UI anchor units (0..1 from the bottom-left, y up).</summary>
+public static class ScreenPoint
+{
+    const float Aspect = 1280f / 720f;
+
+    /// <summary>
+    /// True when the point is in view. Otherwise <paramref name="edge"/> is the point on the screen edge, moved in by
+    /// <paramref name="inset"/>, in the point's direction (also for a point behind the camera).
+    /// </summary>
+    public static bool IsOnScreen(Camera camera, Vector3 point, out Vector2 edge, float inset = 0f)
+    {
+        var t = camera.Transform;
+        var forward = t.Forward;
+        var up = t.Up;
+        var right = Vector3.Cross(forward, up);
+        var d = point - t.Position;
+        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var view = new Vector2(Vector3.Dot(d, right) / (tanHalf * Aspect), Vector3.Dot(d, up) / tanHalf);
+        float depth = Vector3.Dot(d, forward);
+        if (depth > camera.Near && MathF.Abs(view.X) <= depth && MathF.Abs(view.Y) <= depth)
+        {
+            edge = ToAnchor(view / depth);
+            return true;
+        }
+        if (view.LengthSquared() < 1e-8f) view = new Vector2(0, -1);
+        float scale = (1f - inset) / MathF.Max(MathF.Abs(view.X), MathF.Abs(view.Y));
+        edge = ToAnchor(view * scale);
+        return false;
+    }
+
+    static Vector2 ToAnchor(Vector2 ndc) => new(0.5f + 0.5f * ndc.X, 0.5f + 0.5f * ndc.Y);
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using FamilyDay.Engine.Audio;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Rendering;
+using FamilyDay.Engine.Ui;
+using static Raylib_cs.Raylib;
+
+namespace FamilyDay.Desktop;
+
+/// <summary>
+/// The windowed run: open the window, then each frame read the devices, run the engine frame and draw, until the
+/// window closes, the game quits or the frame count is reached; the save file is written on the way out.
+/// </summary>
+public static class DesktopHost
+{
+    /// <summary>Exit code when no window could be opened.</summary>
+    public const int NoWindow = 4;
+
+    public static int Run(HostOptions options)
+    {
+        bool quit = false;
+        var platform = new SystemUrlOpener(GameBoot.LoadSettings(options).AppIdentifier, () => quit = true);
+        using var boot = GameBoot.Start(options, platform);
+        try
+        {
+            return RunWindow(boot.World, options, () => quit, SaveFolder(options));
+        }
+        catch (NoWindowException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return NoWindow;
+        }
+    }
+
+    /// <summary>Where the save file lives; F12 screenshots go beside it.</summary>
+    static string SaveFolder(HostOptions options) => options.PrefsPath is { } prefs
+        ? Path.GetDirectoryName(Path.GetFullPath(prefs))!
+        : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "FamilyDay");
+
+    static int RunWindow(World world, HostOptions options, Func<bool> quitAsked, string saveFolder)
+    {
+        if (options.Quality is { } quality) Quality.Level = quality;
+        using var window = new GameWindow(options, vsync: options.Frames is null, saveFolder);
+        if (window.Audio is not null) world.System<AudioSystem>().Backend = window.Audio;
+
+        bool shotWritten = false;
+        for (long frame = 0; !WindowShouldClose() && !quitAsked() && (options.Frames is not { } n || frame < n); frame++)
+        {
+            if (GameWindow.FullScreenAsked()) ToggleBorderlessWindowed();
+            world.System<UiSystem>().ReferenceSize = UiLayout.ReferenceSize(GameWindow.Width, GameWindow.Height);
+            GameWindow.ReadDevices().ApplyTo(world.Input, UiLayout.ReferenceHeight / Math.Max(1, GameWindow.Height));
+
+            world.Update(GetFrameTime());
+
+            bool last = options.Frames is { } frames && frame == frames - 1;
+            string? shot = last ? options.ScreenshotPath : GameWindow.ScreenshotAsked() ? Screenshot.NextPath(saveFolder) : null;
+            window.Draw(world, shot);
+            shotWritten |= last;
+            if (frame == 0 && options.Debug)
+                Console.Error.WriteLine($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+            world.EndFrame();
+        }
+        // Closed or quit before the frame count: the screenshot shows the frame the run ended on.
+        if (options.ScreenshotPath is { } path && !shotWritten) window.Draw(world, path);
+        return 0;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Hosting;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FamilyDay.Desktop;
+
+/// <summary>The open window with what draws into it: the 3D view, then the UI above it.</summary>
+sealed class GameWindow : IDisposable
+{
+    public const string Title = "FamilyDay";
+    const string NoWindowText = "could not open a window: no display or no OpenGL 3.3 (without a desktop, run under xvfb-run; --headless needs none)";
+
+    readonly TextureCache _textures = new();
+    readonly UiPainter _ui;
+
+    /// <param name="screenshotFolder">Where raylib's own F12 copy goes (it keeps the working folder of start-up).</param>
+    public GameWindow(HostOptions options, bool vsync, string? screenshotFolder = null)
+    {
+        // raylib carries on into OpenGL after a failed start and crashes there; ask first where it surely fails.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new NoWindowException(NoWindowText);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        var workingFolder = Directory.GetCurrentDirectory();
+        if (screenshotFolder is not null)
+        {
+            Directory.CreateDirectory(screenshotFolder);
+            Directory.SetCurrentDirectory(screenshotFolder);
+        }
+        InitWindow(options.Width, options.Height, Title);
+        Directory.SetCurrentDirectory(workingFolder);
+        if (!IsWindowReady()) throw new NoWindowException(NoWindowText);
+        SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleBorderlessWindowed();
+        Scene = new SceneRenderer(_textures);
+        _ui = new UiPainter(_textures);
+        Audio = OpenAudio();
+    }
+
+    public SceneRenderer Scene { get; }
+
+    /// <summary>The sound device's backend, or null when there is no device (the game then runs silent).</summary>
+    public RaylibAudioBackend? Audio { get; }
+
+    static RaylibAudioBackend? OpenAudio()
+    {
+        // raylib and ALSA explain a missing device over many lines; one of ours says enough.
+        SetTraceLogLevel(TraceLogLevel.None);
+        using (new QuietNativeErrors()) InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (IsAudioDeviceReady()) return new RaylibAudioBackend();
+        Log.Warn("no audio device: running silent");
+        return null;
+    }
+
+    public static int Width => GetScreenWidth();
+    public static int Height => GetScreenHeight();
+
+    /// <summary>The devices as they are this frame.</summary>
+    public static DeviceInput ReadDevices()
+    {
+        bool pad = IsGamepadAvailable(0);
+        return new DeviceInput
+        {
+            Mouse = GetMousePosition(),
+            MouseDown = IsMouseButtonDown(MouseButton.Left),
+            MousePressed = IsMouseButtonPressed(MouseButton.Left),
+            MouseReleased = IsMouseButtonReleased(MouseButton.Left),
+            Left = IsKeyDown(KeyboardKey.A) || IsKeyDown(KeyboardKey.Left),
+            Right = IsKeyDown(KeyboardKey.D) || IsKeyDown(KeyboardKey.Right),
+            Up = IsKeyDown(KeyboardKey.W) || IsKeyDown(KeyboardKey.Up),
+            Down = IsKeyDown(KeyboardKey.S) || IsKeyDown(KeyboardKey.Down),
+            EscapePressed = IsKeyPressed(KeyboardKey.Escape),
+            EnterPressed = IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter),
+            AltDown = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt),
+            Stick = pad ? new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero,
+            LeftTrigger = pad ? GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) : -1,
+            RightTrigger = pad ? GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) : -1,
+            PadSubmitPressed = pad && IsGamepadButtonPressed(0, GamepadButton.RightFaceDown),
+            PadBackPressed = pad && (IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || IsGamepadButtonPressed(0, GamepadButton.MiddleRight)),
+        };
+    }
+
+    /// <summary>F11 or Alt+Enter: full screen as a borderless window, which behaves on every X11 window manager.</summary>
+    public static bool FullScreenAsked() =>
+        IsKeyPressed(KeyboardKey.F11) || (IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)));
+
+    public static bool ScreenshotAsked() => IsKeyPressed(KeyboardKey.F12);
+
+    /// <summary>Draws the frame: the 3D view, then the UI; a screenshot, when asked, catches both.</summary>
+    public void Draw(World world, string? screenshotPath)
+    {
+        BeginDrawing();
+        Scene.Draw(world, Width, Height);
+        _ui.Draw(world, Width, Height);
+        if (screenshotPath is not null) Screenshot.Write(screenshotPath);
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        Scene.Dispose();
+        _ui.Dispose();
+        _textures.Dispose();
+        if (Audio is not null)
+        {
+            Audio.Dispose();
+            CloseAudioDevice();
+        }
+        CloseWindow();
+    }
+}
+
+/// <summary>The window or its OpenGL context could not be made; nothing was drawn.</summary>
+sealed class NoWindowException(string message) : Exception(message);

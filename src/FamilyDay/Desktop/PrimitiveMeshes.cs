@@ -1,0 +1,80 @@
+using System.Numerics;
+using FamilyDay.Engine.Rendering;
+using Raylib_cs;
+
+namespace FamilyDay.Desktop;
+
+/// <summary>One uploaded mesh per primitive, each shaped to fit the unit cube around the origin.</summary>
+sealed class PrimitiveMeshes : IDisposable
+{
+    readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Primitive>().Length];
+
+    // raylib builds cylinders and cones upward from y = 0; ours stand centred.
+    static readonly Matrix4x4 Lowered = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+
+    public PrimitiveMeshes()
+    {
+        _meshes[(int)Primitive.Box] = Raylib.GenMeshCube(1, 1, 1);
+        _meshes[(int)Primitive.Sphere] = Raylib.GenMeshSphere(0.5f, 14, 18);
+        _meshes[(int)Primitive.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1, 18);
+        _meshes[(int)Primitive.Capsule] = Capsule(0.25f, 0.5f, 8, 18);
+        _meshes[(int)Primitive.Plane] = Raylib.GenMeshPlane(1, 1, 16, 16); // fine enough that fog, found per corner, stays true across a wide ground
+        _meshes[(int)Primitive.Cone] = Raylib.GenMeshCone(0.5f, 1, 18);
+    }
+
+    public Mesh this[Primitive shape] => _meshes[(int)shape];
+
+    /// <summary>What moves the raw mesh into place before the object's own transform.</summary>
+    public static Matrix4x4 Local(Primitive shape) => shape is Primitive.Cylinder or Primitive.Cone ? Lowered : Matrix4x4.Identity;
+
+    /// <summary>A capsule turned from its outline: a half sphere, a straight side, a half sphere.</summary>
+    static unsafe Mesh Capsule(float radius, float straight, int capSteps, int slices)
+    {
+        var outline = new List<(float R, float Y, Vector2 Normal)>();
+        for (int i = 0; i <= capSteps; i++)
+        {
+            float a = -MathF.PI / 2 + MathF.PI / 2 * i / capSteps;
+            outline.Add((radius * MathF.Cos(a), -straight / 2 + radius * MathF.Sin(a), new(MathF.Cos(a), MathF.Sin(a))));
+        }
+        for (int i = 0; i <= capSteps; i++)
+        {
+            float a = MathF.PI / 2 * i / capSteps;
+            outline.Add((radius * MathF.Cos(a), straight / 2 + radius * MathF.Sin(a), new(MathF.Cos(a), MathF.Sin(a))));
+        }
+        int rings = outline.Count, columns = slices + 1;
+        var mesh = new Mesh(rings * columns, (rings - 1) * slices * 2);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var uvs = mesh.TexCoordsAs<Vector2>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < columns; s++)
+            {
+                float a = MathF.Tau * s / slices;
+                var (rad, y, n) = outline[r];
+                int v = r * columns + s;
+                vertices[v] = new Vector3(rad * MathF.Sin(a), y, rad * MathF.Cos(a));
+                normals[v] = new Vector3(n.X * MathF.Sin(a), n.Y, n.X * MathF.Cos(a));
+                uvs[v] = new Vector2((float)s / slices, 1 - (float)r / (rings - 1));
+            }
+        int k = 0;
+        for (int r = 0; r < rings - 1; r++)
+            for (int s = 0; s < slices; s++)
+            {
+                ushort a = (ushort)(r * columns + s), b = (ushort)(a + 1), c = (ushort)(a + columns), d = (ushort)(c + 1);
+                indices[k++] = a; indices[k++] = b; indices[k++] = d;
+                indices[k++] = a; indices[k++] = d; indices[k++] = c;
+            }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes) Raylib.UnloadMesh(m);
+    }
+}

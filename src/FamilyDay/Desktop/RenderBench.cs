@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using System.Numerics;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FamilyDay.Desktop;
+
+/// <summary>
+/// Frame times of our renderer at each quality level on a town of many objects, and of a bare raylib loop drawing
+/// the same meshes at the same places (one DrawMesh each, one-light shader), in one window and one run.
+/// </summary>
+public static class RenderBench
+{
+    const string BareVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 normal;
+        void main() { normal = mat3(matModel) * vertexNormal; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    const string BareFragment = """
+        #version 330
+        in vec3 normal;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { float d = max(dot(normalize(normal), normalize(vec3(0.4, 1.0, -0.3))), 0.0); finalColor = vec4(colDiffuse.rgb * (0.3 + 0.7 * d), 1.0); }
+        """;
+
+    /// <summary>Measures on the bench town, <paramref name="blocksPerSide"/> squared blocks of 13 objects.</summary>
+    public static int Run(int blocksPerSide, int frames, string? screenshotFolder)
+    {
+        using var world = new World();
+        BenchTown.Build(world, blocksPerSide);
+        return Measure(world, frames, screenshotFolder);
+    }
+
+    /// <summary>Measures on a shipped scene (its UI drawn too), loaded from an assets folder.</summary>
+    public static int RunScene(string assetsRoot, string scene, int frames, string? screenshotFolder)
+    {
+        System.Reflection.Assembly.Load("FamilyDay.Game");
+        using var world = new World(new Engine.Data.JsonSceneSource(assetsRoot));
+        world.LoadSceneNow(scene);
+        return Measure(world, frames, screenshotFolder);
+    }
+
+    static int Measure(World world, int frames, string? screenshotFolder)
+    {
+        world.Step(World.FixedStep);
+        using var window = new GameWindow(new HostOptions(), vsync: false);
+
+        Console.WriteLine($"objects with a mesh: {world.Active<MeshRenderer>().Count}, window {GameWindow.Width}x{GameWindow.Height}");
+        var drawn = new int[3];
+        for (int level = 0; level <= 2; level++)
+        {
+            Quality.Level = level;
+            window.Draw(world, screenshotFolder is null ? null : Path.Combine(screenshotFolder, $"quality{level}.png"));
+            drawn[level] = window.Scene.Drawn;
+        }
+        Quality.Level = 1;
+        window.Draw(world, null);
+        using var bare = new BareLoop(world);
+
+        // Rounds take turns, so a busy machine slows every mode alike.
+        var modes = new (string Name, Action Frame)[]
+        {
+            ("quality 0", () => { Quality.Level = 0; window.Draw(world, null); }),
+            ("quality 1", () => { Quality.Level = 1; window.Draw(world, null); }),
+            ("quality 2", () => { Quality.Level = 2; window.Draw(world, null); }),
+            ("bare raylib loop", bare.Draw),
+        };
+        var samples = modes.Select(_ => new List<double>()).ToArray();
+        const int rounds = 6;
+        for (int round = 0; round < rounds; round++)
+            for (int m = 0; m < modes.Length; m++)
+                samples[m].AddRange(Measure(Math.Max(1, frames / rounds), modes[m].Frame));
+        var median = samples.Select(Median).ToArray();
+        Console.WriteLine($"{frames} frames each, median frame time:");
+        for (int m = 0; m < modes.Length; m++)
+            Console.WriteLine($"  {modes[m].Name,-17} {median[m],7:F2} ms {1000 / median[m],5:F0} fps   drawn {(m < 3 ? drawn[m] : bare.Count)}");
+        Console.WriteLine($"ratio ours/bare: quality 1 {median[1] / median[3]:F3}, quality 2 {median[2] / median[3]:F3}");
+        return 0;
+    }
+
+    static double Median(List<double> times)
+    {
+        times.Sort();
+        return times[times.Count / 2];
+    }
+
+    static double[] Measure(int frames, Action drawFrame)
+    {
+        for (int i = 0; i < 5; i++) drawFrame();
+        var times = new double[frames];
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            var before = clock.Elapsed.TotalMilliseconds;
+            drawFrame();
+            times[i] = clock.Elapsed.TotalMilliseconds - before;
+        }
+        return times;
+    }
+
+    /// <summary>What a raylib example would do: the same meshes, a DrawMesh per object, straight to the screen.</summary>
+    sealed class BareLoop : IDisposable
+    {
+        readonly Shader _shader = LoadShaderFromMemory(BareVertex, BareFragment);
+        readonly PrimitiveMeshes _meshes = new();
+        readonly List<(Primitive Shape, Matrix4x4 Transform, Raylib_cs.Color Color)> _parts = [];
+        readonly Camera3D _camera;
+        Material _material = LoadMaterialDefault();
+
+        public BareLoop(World world)
+        {
+            // The objects our renderer drew at quality 1, so both loops draw the same.
+            foreach (var batch in world.System<RenderQueue>().Batches)
+                foreach (var t in batch.Transforms)
+                {
+                    var c = batch.Material.Color;
+                    _parts.Add((batch.Shape, Matrix4x4.Transpose(PrimitiveMeshes.Local(batch.Shape) * t), new Raylib_cs.Color(c.R, c.G, c.B, c.A)));
+                }
+            var cam = CameraView.Active(world)!;
+            _camera = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
+            _material.Shader = _shader;
+        }
+
+        public int Count => _parts.Count;
+
+        public unsafe void Draw()
+        {
+            BeginDrawing();
+            ClearBackground(new Raylib_cs.Color(150, 190, 230, 255));
+            BeginMode3D(_camera);
+            foreach (var (shape, transform, color) in _parts)
+            {
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                DrawMesh(_meshes[shape], _material, transform);
+            }
+            EndMode3D();
+            EndDrawing();
+        }
+
+        public void Dispose()
+        {
+            _meshes.Dispose();
+            UnloadShader(_shader);
+        }
+    }
+}

@@ -1,0 +1,264 @@
+using System.Numerics;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = FamilyDay.Engine.Color;
+
+namespace FamilyDay.Desktop;
+
+/// <summary>
+/// Draws the world's mesh renderers from the active camera into an off-screen view (sized by the quality level's
+/// render scale), lit by the sun with ambient light and fog, with the sun's shadow map and FXAA at high quality.
+/// </summary>
+sealed class SceneRenderer : IDisposable
+{
+    const int ShadowSlot = 10;
+    const float ShadowReach = 30f;
+
+    readonly PrimitiveMeshes _meshes = new();
+    readonly TextureCache _textures;
+    readonly Dictionary<QualityPreset, LitProgram> _lit = [];
+    readonly Shader _depth;
+    readonly Shader _fxaa;
+    readonly int _fxaaTexel;
+    Material _material;
+    Matrix4x4[] _instances = new Matrix4x4[256];
+    RenderTexture2D _view;
+    RenderTexture2D _shadowMap;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        _fxaa = LoadShaderFromMemory(null, Shaders.FxaaFragment);
+        Instanced(_depth);
+        _fxaaTexel = GetShaderLocation(_fxaa, "texel");
+        _material = LoadMaterialDefault();
+    }
+
+    /// <summary>Objects drawn and culled in the last frame.</summary>
+    public int Drawn { get; private set; }
+    public int Culled { get; private set; }
+
+    static unsafe void Instanced(Shader shader) => shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Shaders.InstanceLocation;
+
+    /// <summary>
+    /// Draws the 3D view of this frame (inside BeginDrawing): straight to the screen at full scale, else into the
+    /// off-screen view that is then stretched over the screen, through FXAA when the quality level asks for it.
+    /// </summary>
+    public void Draw(World world, int width, int height)
+    {
+        var preset = Quality.Preset;
+        bool offscreen = preset.RenderScale < 1 || preset.AntiAlias;
+        int w = offscreen ? Math.Max(1, (int)(width * preset.RenderScale)) : width;
+        int h = offscreen ? Math.Max(1, (int)(height * preset.RenderScale)) : height;
+        var sun = world.Active<SunLight>().Count > 0 ? world.Active<SunLight>()[0] : null;
+        var sky = preset.Fog ? Rgb(sun?.Fog ?? new EngineColor(180, 200, 220)) : new Raylib_cs.Color(150, 190, 230, 255);
+        Drawn = Culled = 0;
+        var camera = CameraView.Active(world);
+        if (camera is null)
+        {
+            ClearBackground(sky);
+            return;
+        }
+
+        var view = CameraView.Of(camera, (float)w / h, preset.DrawDistance);
+        var queue = world.System<RenderQueue>();
+        queue.Collect(view);
+        Drawn = queue.Drawn;
+        Culled = queue.Culled;
+        var sunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1, 0.3f)) : sun.Transform.Forward;
+        var lightViewProj = preset.Shadows ? RenderShadowMap(queue, view, sunDirection, preset.ShadowMapSize) : Matrix4x4.Identity;
+
+        if (offscreen) BeginTextureMode(View(w, h));
+        ClearBackground(sky);
+        var lit = Program(preset);
+        SetLighting(lit, sun, sunDirection, view.Position, preset, lightViewProj);
+        var eye = Raymath.MatrixLookAt(view.Position, view.Position + view.Forward, view.Up);
+        // Mirror x so +x is to the right of the screen, as the scenes are laid out.
+        SetMatrices(Raymath.MatrixMultiply(eye, Raymath.MatrixScale(-1, 1, 1)),
+            Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, view.Aspect, view.Near, view.Far));
+        Rlgl.SetCullFace(0);
+        DrawBatches(queue, lit.Shader, withTextures: true, texturedAt: lit.Textured);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        EndMode3DState();
+        if (!offscreen) return;
+        EndTextureMode();
+        Present(width, height, preset.AntiAlias);
+    }
+
+    RenderTexture2D View(int w, int h)
+    {
+        if (_view.Texture.Width == w && _view.Texture.Height == h) return _view;
+        if (_view.Id != 0) UnloadRenderTexture(_view);
+        _view = LoadRenderTexture(w, h);
+        SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
+        return _view;
+    }
+
+    unsafe void Present(int width, int height, bool fxaa)
+    {
+        if (fxaa)
+        {
+            var texel = new Vector2(1f / _view.Texture.Width, 1f / _view.Texture.Height);
+            SetShaderValue(_fxaa, _fxaaTexel, &texel, ShaderUniformDataType.Vec2);
+            BeginShaderMode(_fxaa);
+        }
+        var source = new Rectangle(0, 0, _view.Texture.Width, -_view.Texture.Height);
+        DrawTexturePro(_view.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        if (fxaa) EndShaderMode();
+    }
+
+    Matrix4x4 RenderShadowMap(RenderQueue queue, CameraView view, Vector3 sunDirection, int size)
+    {
+        if (_shadowMap.Id == 0 || _shadowMap.Depth.Width != size) _shadowMap = LoadShadowMap(size);
+        // Cover the ground in front of the camera; the sun looks at it from far up its own ray.
+        var focus = view.Position + view.Forward * (ShadowReach * 0.6f);
+        var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var lightView = Raymath.MatrixLookAt(focus - sunDirection * 150f, focus, up);
+        var lightProj = Raymath.MatrixOrtho(-ShadowReach, ShadowReach, -ShadowReach, ShadowReach, 1, 300);
+        BeginTextureMode(_shadowMap);
+        ClearBackground(Raylib_cs.Color.White);
+        SetMatrices(lightView, lightProj);
+        Rlgl.DisableBackfaceCulling();
+        DrawBatches(queue, _depth, withTextures: false, casterCentre: focus, casterRange: ShadowReach * 1.25f);
+        Rlgl.EnableBackfaceCulling();
+        EndMode3DState();
+        EndTextureMode();
+        return Raymath.MatrixMultiply(lightView, lightProj);
+    }
+
+    static RenderTexture2D LoadShadowMap(int size)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture.Width = target.Texture.Height = size;
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(size, size, false), Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 };
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(target.Id)) Log.Warn("the shadow map framebuffer is incomplete; shadows may be missing");
+        Rlgl.DisableFramebuffer();
+        return target;
+    }
+
+    LitProgram Program(QualityPreset preset)
+    {
+        if (_lit.TryGetValue(preset, out var program)) return program;
+        var (vertex, fragment) = Shaders.Lit(preset);
+        var shader = LoadShaderFromMemory(vertex, fragment);
+        Instanced(shader);
+        return _lit[preset] = new LitProgram(shader);
+    }
+
+    unsafe void SetLighting(LitProgram lit, SunLight? sun, Vector3 sunDirection, Vector3 eye, QualityPreset preset, Matrix4x4 lightViewProj)
+    {
+        var shader = lit.Shader;
+        Vec3(lit.SunDirection, sunDirection);
+        Vec3(lit.SunColor, Linear(sun?.Color ?? EngineColor.White));
+        Vec3(lit.Ambient, Linear(sun?.Ambient ?? new EngineColor(90, 95, 110)));
+        Vec3(lit.FogColor, Linear(sun?.Fog ?? new EngineColor(180, 200, 220)));
+        float fogDistance = MathF.Min(sun?.FogDistance ?? 150f, preset.DrawDistance);
+        SetShaderValue(shader, lit.FogDistance, &fogDistance, ShaderUniformDataType.Float);
+        Vec3(lit.ViewPosition, eye);
+        if (!preset.Shadows) return;
+        SetShaderValueMatrix(shader, lit.LightViewProj, lightViewProj);
+        float texel = 1f / _shadowMap.Depth.Width;
+        SetShaderValue(shader, lit.ShadowTexel, &texel, ShaderUniformDataType.Float);
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(_shadowMap.Depth.Id);
+        int slot = ShadowSlot;
+        Rlgl.SetUniform(lit.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+
+        void Vec3(int location, Vector3 v) => SetShaderValue(shader, location, &v, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Draws every group as one instanced call; a caster range keeps only what can shade the shadowed area.</summary>
+    unsafe void DrawBatches(RenderQueue queue, Shader shader, bool withTextures, int texturedAt = -1, Vector3 casterCentre = default, float casterRange = float.PositiveInfinity)
+    {
+        _material.Shader = shader;
+        float range2 = casterRange * casterRange;
+        foreach (var batch in queue.Batches)
+        {
+            var transforms = batch.Transforms;
+            if (_instances.Length < transforms.Count) _instances = new Matrix4x4[transforms.Count * 2];
+            var local = PrimitiveMeshes.Local(batch.Shape);
+            int count = 0;
+            for (int i = 0; i < transforms.Count; i++)
+            {
+                var t = transforms[i];
+                // Large objects (the ground) are kept whatever their centre's distance.
+                if (Vector3.DistanceSquared(t.Translation, casterCentre) > range2 && new Vector3(t.M11, t.M12, t.M13).LengthSquared() < range2) continue;
+                _instances[count++] = Matrix4x4.Transpose(local * t);
+            }
+            if (count == 0) continue;
+            bool textured = withTextures && batch.Material.MainTexture is not null;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
+            if (withTextures)
+            {
+                int flag = textured ? 1 : 0;
+                SetShaderValue(shader, texturedAt, &flag, ShaderUniformDataType.Int);
+            }
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgb(batch.Material.Color);
+            fixed (Matrix4x4* m = _instances) DrawMeshInstanced(_meshes[batch.Shape], _material, m, count);
+        }
+    }
+
+    // What BeginMode3D/EndMode3D do, with matrices of our own.
+    static void SetMatrices(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+    }
+
+    static void EndMode3DState()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    static Raylib_cs.Color Rgb(EngineColor c) => new(c.R, c.G, c.B, c.A);
+    static Vector3 Linear(EngineColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    public void Dispose()
+    {
+        if (_view.Id != 0) UnloadRenderTexture(_view);
+        if (_shadowMap.Id != 0)
+        {
+            Rlgl.UnloadTexture(_shadowMap.Depth.Id);
+            Rlgl.UnloadFramebuffer(_shadowMap.Id);
+        }
+        foreach (var program in _lit.Values) UnloadShader(program.Shader);
+        UnloadShader(_depth);
+        UnloadShader(_fxaa);
+        _meshes.Dispose();
+    }
+
+    /// <summary>One quality level's lit program and where its settings go (-1 where that level compiled them away).</summary>
+    sealed class LitProgram(Shader s)
+    {
+        public readonly Shader Shader = s;
+        public readonly int SunDirection = GetShaderLocation(s, "sunDirection");
+        public readonly int SunColor = GetShaderLocation(s, "sunColor");
+        public readonly int Ambient = GetShaderLocation(s, "ambientColor");
+        public readonly int FogColor = GetShaderLocation(s, "fogColor");
+        public readonly int FogDistance = GetShaderLocation(s, "fogDistance");
+        public readonly int ViewPosition = GetShaderLocation(s, "viewPosition");
+        public readonly int Textured = GetShaderLocation(s, "textured");
+        public readonly int ShadowMap = GetShaderLocation(s, "shadowMap");
+        public readonly int ShadowTexel = GetShaderLocation(s, "shadowTexel");
+        public readonly int LightViewProj = GetShaderLocation(s, "lightViewProj");
+    }
+}

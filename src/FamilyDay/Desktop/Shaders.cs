@@ -1,0 +1,187 @@
+using FamilyDay.Engine.Rendering;
+
+namespace FamilyDay.Desktop;
+
+/// <summary>Our GLSL 330 programs: the lit scene (sun, ambient, fog, shadow map), the sun's depth pass, and FXAA.</summary>
+static class Shaders
+{
+    /// <summary>Where the per-instance matrix arrives (four slots), clear of raylib's own attributes.</summary>
+    public const int InstanceLocation = 12;
+
+    /// <summary>The lit program's sources with a quality level's features switched on, so unused work compiles away.</summary>
+    public static (string Vertex, string Fragment) Lit(QualityPreset preset)
+    {
+        var defines = "";
+        if (preset.FullLighting) defines += "#define FULL_LIGHTING\n";
+        if (preset.Fog) defines += "#define FOG\n";
+        if (preset.Shadows) defines += "#define SHADOWS\n";
+        if (preset.Highlights) defines += "#define HIGHLIGHTS\n";
+        return (LitVertex.Replace("#version 330\n", "#version 330\n" + defines), LitFragment.Replace("#version 330\n", "#version 330\n" + defines));
+    }
+
+    // The sun is a direction and the ambient light depends on the normal only, so lighting worked out at the corners
+    // is exact on flat faces and smooth on round ones; only shadows and highlights need each pixel.
+    const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        out vec2 fragTexCoord;
+        #ifdef FOG
+        uniform vec3 viewPosition;
+        out float fragDistance;
+        #endif
+        #ifdef SHADOWS
+        uniform mat4 lightViewProj;
+        out vec3 fragAmbient;
+        out vec3 fragSun;
+        out vec3 fragNormal;
+        out vec3 fragPosition;
+        out vec4 fragLightSpace;
+        #else
+        out vec3 fragLight;
+        #endif
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragTexCoord = vertexTexCoord;
+        #ifdef FULL_LIGHTING
+            // Sky from above, bounce from below.
+            vec3 ambient = ambientColor * (0.65 + 0.35 * normal.y);
+        #else
+            vec3 ambient = ambientColor;
+        #endif
+            vec3 sun = sunColor * max(dot(normal, -sunDirection), 0.0);
+        #ifdef FOG
+            fragDistance = length(viewPosition - world.xyz);
+        #endif
+        #ifdef SHADOWS
+            fragAmbient = ambient;
+            fragSun = sun;
+            fragNormal = normal;
+            fragPosition = world.xyz;
+            fragLightSpace = lightViewProj * world;
+        #else
+            fragLight = ambient + sun;
+        #endif
+            gl_Position = mvp * world;
+        }
+        """;
+
+    const string LitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform int textured;
+        uniform vec4 colDiffuse;
+        #ifdef FOG
+        in float fragDistance;
+        uniform vec3 fogColor;
+        uniform float fogDistance;
+        #endif
+        #ifdef SHADOWS
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in vec3 fragNormal;
+        in vec3 fragPosition;
+        in vec4 fragLightSpace;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 viewPosition;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+
+        float lightReaching(vec3 normal)
+        {
+            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
+            float bias = max(0.004 * (1.0 - dot(normal, -sunDirection)), 0.0015);
+            float lit = 0.0;
+            for (int x = 0; x < 2; x++)
+                for (int y = 0; y < 2; y++)
+                    lit += p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r ? 0.0 : 1.0;
+            return lit / 4.0;
+        }
+        #else
+        in vec3 fragLight;
+        #endif
+        out vec4 finalColor;
+
+        void main()
+        {
+            // Most materials are plain colours: skip the texture fetch for them.
+            vec4 base = textured == 1 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
+        #ifdef SHADOWS
+            vec3 normal = normalize(fragNormal);
+            float reaching = lightReaching(normal);
+            vec3 color = base.rgb * (fragAmbient + fragSun * reaching);
+        #ifdef HIGHLIGHTS
+            // A soft highlight toward the eye where the sun reaches.
+            float h = max(dot(reflect(sunDirection, normal), normalize(viewPosition - fragPosition)), 0.0);
+            h *= h; h *= h; h *= h; h *= h;
+            color += sunColor * (h * 0.25 * reaching * step(0.0, dot(normal, -sunDirection)));
+        #endif
+        #else
+            vec3 color = base.rgb * fragLight;
+        #endif
+        #ifdef FOG
+            float fog = clamp((fragDistance - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
+            color = mix(color, fogColor, fog * fog);
+        #endif
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    // FXAA after Lottes' console version: blend along the local edge where luma contrast is high.
+    public const string FxaaFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec3 m = texture(texture0, fragTexCoord).rgb;
+            float lNW = luma(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb);
+            float lNE = luma(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb);
+            float lSW = luma(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb);
+            float lSE = luma(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb);
+            float lM = luma(m);
+            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
+            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            if (lMax - lMin < max(0.05, lMax * 0.125)) { finalColor = vec4(m, 1.0); return; }
+            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+            float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, fragTexCoord + dir * (1.0 / 3.0 - 0.5)).rgb
+                          + texture(texture0, fragTexCoord + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb
+                                     + texture(texture0, fragTexCoord + dir * 0.5).rgb);
+            float lB = luma(b);
+            finalColor = vec4((lB < lMin || lB > lMax) ? a : b, 1.0);
+        }
+        """;
+}

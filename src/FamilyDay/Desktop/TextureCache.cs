@@ -1,0 +1,56 @@
+using FamilyDay.Engine.Rendering;
+using Raylib_cs;
+using EngineTexture = FamilyDay.Engine.Texture;
+
+namespace FamilyDay.Desktop;
+
+/// <summary>
+/// GPU textures made from recipes, shared by equal recipes, so a material's main texture can be swapped at run
+/// time and reloaded scenes reuse what is already uploaded.
+/// </summary>
+sealed class TextureCache : IDisposable
+{
+    readonly Dictionary<(string, Engine.Color, Engine.Color, int), Texture2D> _made = [];
+    readonly HashSet<string> _warned = [];
+
+    public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public Texture2D Get(EngineTexture? texture)
+    {
+        if (texture is null) return White;
+        var key = (texture.Recipe, texture.ColorA, texture.ColorB, TextureRecipes.SideOf(texture));
+        if (_made.TryGetValue(key, out var made)) return made;
+        byte[] pixels;
+        try
+        {
+            pixels = TextureRecipes.Render(texture);
+        }
+        catch (ArgumentException e)
+        {
+            if (_warned.Add(texture.Recipe)) Engine.Core.Log.Warn($"{texture}: {e.Message}; drawn plain");
+            pixels = TextureRecipes.Render(new EngineTexture { Recipe = "solid", ColorA = texture.ColorA, Size = 1 });
+            key.Item4 = 1;
+        }
+        made = Upload(pixels, key.Item4);
+        _made[(texture.Recipe, texture.ColorA, texture.ColorB, TextureRecipes.SideOf(texture))] = made;
+        return made;
+    }
+
+    static unsafe Texture2D Upload(byte[] pixels, int side)
+    {
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            // Bilinear without mipmaps: recipes are broad patterns, and software GL pays dearly for trilinear.
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _made.Values) Raylib.UnloadTexture(t);
+        _made.Clear();
+    }
+}
