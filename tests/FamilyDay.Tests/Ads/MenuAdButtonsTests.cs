@@ -23,7 +23,7 @@ public sealed class MenuAdButtonsTests : IDisposable
         Assert.Equal("AdsManager/AdMayAppear", manager.AdMayAppearPanel?.Path);
         _bed.Mediation.InterstitialReady = _bed.Mediation.RewardedReady = true;
 
-        _bed.World.World.Find(button)!.GetComponent<Button>()!.Click();
+        UiDriver.Click(_bed.World.World, button);
         _bed.World.RunSeconds(1);
 
         Assert.Contains(shown, _bed.Calls);
