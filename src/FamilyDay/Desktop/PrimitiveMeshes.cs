@@ -15,17 +15,56 @@ sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         _meshes[(int)Primitive.Box] = Raylib.GenMeshCube(1, 1, 1);
-        _meshes[(int)Primitive.Sphere] = Raylib.GenMeshSphere(0.5f, 14, 18);
-        _meshes[(int)Primitive.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1, 18);
+        _meshes[(int)Primitive.Sphere] = Indexed(Raylib.GenMeshSphere(0.5f, 14, 18));
+        _meshes[(int)Primitive.Cylinder] = Indexed(Raylib.GenMeshCylinder(0.5f, 1, 18));
         _meshes[(int)Primitive.Capsule] = Capsule(0.25f, 0.5f, 8, 18);
         _meshes[(int)Primitive.Plane] = Raylib.GenMeshPlane(1, 1, 16, 16); // fine enough that fog, found per corner, stays true across a wide ground
-        _meshes[(int)Primitive.Cone] = Raylib.GenMeshCone(0.5f, 1, 18);
+        _meshes[(int)Primitive.Cone] = Indexed(Raylib.GenMeshCone(0.5f, 1, 18));
     }
 
     public Mesh this[Primitive shape] => _meshes[(int)shape];
 
     /// <summary>What moves the raw mesh into place before the object's own transform.</summary>
     public static Matrix4x4 Local(Primitive shape) => shape is Primitive.Cylinder or Primitive.Cone ? Lowered : Matrix4x4.Identity;
+
+    /// <summary>
+    /// The same triangles with equal corners shared: raylib's round meshes repeat every corner per triangle, and
+    /// software GL shades a shared corner once, so the vertex work drops to about a fifth.
+    /// </summary>
+    static unsafe Mesh Indexed(Mesh raw)
+    {
+        var positions = raw.VerticesAs<Vector3>();
+        var normals = raw.NormalsAs<Vector3>();
+        var uvs = raw.TexCoordsAs<Vector2>();
+        var firstOf = new Dictionary<(Vector3, Vector3, Vector2), ushort>();
+        var kept = new List<int>();
+        var corners = new ushort[raw.VertexCount];
+        for (int i = 0; i < raw.VertexCount; i++)
+        {
+            var key = (positions[i], normals[i], uvs[i]);
+            if (!firstOf.TryGetValue(key, out var index))
+            {
+                firstOf[key] = index = (ushort)kept.Count;
+                kept.Add(i);
+            }
+            corners[i] = index;
+        }
+        var mesh = new Mesh(kept.Count, raw.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        for (int v = 0; v < kept.Count; v++)
+        {
+            mesh.VerticesAs<Vector3>()[v] = positions[kept[v]];
+            mesh.NormalsAs<Vector3>()[v] = normals[kept[v]];
+            mesh.TexCoordsAs<Vector2>()[v] = uvs[kept[v]];
+        }
+        corners.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UnloadMesh(raw);
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
 
     /// <summary>A capsule turned from its outline: a half sphere, a straight side, a half sphere.</summary>
     static unsafe Mesh Capsule(float radius, float straight, int capSteps, int slices)
