@@ -18,7 +18,7 @@ sealed class SceneRenderer : IDisposable
 
     readonly PrimitiveMeshes _meshes = new();
     readonly TextureCache _textures;
-    readonly Dictionary<QualityPreset, LitProgram> _lit = [];
+    readonly Dictionary<QualityPreset, (LitProgram Plain, LitProgram Textured)> _lit = [];
     readonly Shader _depth;
     readonly Shader _fxaa;
     readonly int _fxaaTexel;
@@ -73,14 +73,15 @@ sealed class SceneRenderer : IDisposable
 
         if (offscreen) BeginTextureMode(View(w, h));
         ClearBackground(sky);
-        var lit = Program(preset);
-        SetLighting(lit, sun, sunDirection, view.Position, preset, lightViewProj);
+        var (plain, textured) = Programs(preset);
+        SetLighting(plain, sun, sunDirection, view.Position, preset, lightViewProj);
+        SetLighting(textured, sun, sunDirection, view.Position, preset, lightViewProj);
         var eye = Raymath.MatrixLookAt(view.Position, view.Position + view.Forward, view.Up);
         // Mirror x so +x is to the right of the screen, as the scenes are laid out.
         SetMatrices(Raymath.MatrixMultiply(eye, Raymath.MatrixScale(-1, 1, 1)),
             Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, view.Aspect, view.Near, view.Far));
         Rlgl.SetCullFace(0);
-        DrawBatches(queue, lit.Shader, withTextures: true, texturedAt: lit.Textured);
+        DrawBatches(queue, plain.Shader, textured.Shader);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         EndMode3DState();
@@ -123,7 +124,7 @@ sealed class SceneRenderer : IDisposable
         ClearBackground(Raylib_cs.Color.White);
         SetMatrices(lightView, lightProj);
         Rlgl.DisableBackfaceCulling();
-        DrawBatches(queue, _depth, withTextures: false, casterCentre: focus, casterRange: ShadowReach * 1.25f);
+        DrawBatches(queue, _depth, null, casterCentre: focus, casterRange: ShadowReach * 1.25f);
         Rlgl.EnableBackfaceCulling();
         EndMode3DState();
         EndTextureMode();
@@ -142,13 +143,18 @@ sealed class SceneRenderer : IDisposable
         return target;
     }
 
-    LitProgram Program(QualityPreset preset)
+    (LitProgram Plain, LitProgram Textured) Programs(QualityPreset preset)
     {
-        if (_lit.TryGetValue(preset, out var program)) return program;
-        var (vertex, fragment) = Shaders.Lit(preset);
-        var shader = LoadShaderFromMemory(vertex, fragment);
-        Instanced(shader);
-        return _lit[preset] = new LitProgram(shader);
+        if (_lit.TryGetValue(preset, out var programs)) return programs;
+        return _lit[preset] = (Load(textured: false), Load(textured: true));
+
+        LitProgram Load(bool textured)
+        {
+            var (vertex, fragment) = Shaders.Lit(preset, textured);
+            var shader = LoadShaderFromMemory(vertex, fragment);
+            Instanced(shader);
+            return new LitProgram(shader);
+        }
     }
 
     unsafe void SetLighting(LitProgram lit, SunLight? sun, Vector3 sunDirection, Vector3 eye, QualityPreset preset, Matrix4x4 lightViewProj)
@@ -175,10 +181,12 @@ sealed class SceneRenderer : IDisposable
         void Vec3(int location, Vector3 v) => SetShaderValue(shader, location, &v, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Draws every group as one instanced call; a caster range keeps only what can shade the shadowed area.</summary>
-    unsafe void DrawBatches(RenderQueue queue, Shader shader, bool withTextures, int texturedAt = -1, Vector3 casterCentre = default, float casterRange = float.PositiveInfinity)
+    /// <summary>
+    /// Draws every group as one instanced call, textured groups with their own program when one is given; a caster
+    /// range keeps only what can shade the shadowed area.
+    /// </summary>
+    unsafe void DrawBatches(RenderQueue queue, Shader plain, Shader? textured, Vector3 casterCentre = default, float casterRange = float.PositiveInfinity)
     {
-        _material.Shader = shader;
         float range2 = casterRange * casterRange;
         foreach (var batch in queue.Batches)
         {
@@ -194,13 +202,9 @@ sealed class SceneRenderer : IDisposable
                 _instances[count++] = Matrix4x4.Transpose(local * t);
             }
             if (count == 0) continue;
-            bool textured = withTextures && batch.Material.MainTexture is not null;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
-            if (withTextures)
-            {
-                int flag = textured ? 1 : 0;
-                SetShaderValue(shader, texturedAt, &flag, ShaderUniformDataType.Int);
-            }
+            bool withTexture = textured is not null && batch.Material.MainTexture is not null;
+            _material.Shader = withTexture ? textured!.Value : plain;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = withTexture ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgb(batch.Material.Color);
             fixed (Matrix4x4* m = _instances) DrawMeshInstanced(_meshes[batch.Shape], _material, m, count);
         }
@@ -240,7 +244,11 @@ sealed class SceneRenderer : IDisposable
             Rlgl.UnloadTexture(_shadowMap.Depth.Id);
             Rlgl.UnloadFramebuffer(_shadowMap.Id);
         }
-        foreach (var program in _lit.Values) UnloadShader(program.Shader);
+        foreach (var (plain, textured) in _lit.Values)
+        {
+            UnloadShader(plain.Shader);
+            UnloadShader(textured.Shader);
+        }
         UnloadShader(_depth);
         UnloadShader(_fxaa);
         _meshes.Dispose();
@@ -256,7 +264,6 @@ sealed class SceneRenderer : IDisposable
         public readonly int FogColor = GetShaderLocation(s, "fogColor");
         public readonly int FogDistance = GetShaderLocation(s, "fogDistance");
         public readonly int ViewPosition = GetShaderLocation(s, "viewPosition");
-        public readonly int Textured = GetShaderLocation(s, "textured");
         public readonly int ShadowMap = GetShaderLocation(s, "shadowMap");
         public readonly int ShadowTexel = GetShaderLocation(s, "shadowTexel");
         public readonly int LightViewProj = GetShaderLocation(s, "lightViewProj");

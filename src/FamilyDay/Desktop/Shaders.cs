@@ -8,67 +8,66 @@ static class Shaders
     /// <summary>Where the per-instance matrix arrives (four slots), clear of raylib's own attributes.</summary>
     public const int InstanceLocation = 12;
 
-    /// <summary>The lit program's sources with a quality level's features switched on, so unused work compiles away.</summary>
-    public static (string Vertex, string Fragment) Lit(QualityPreset preset)
+    /// <summary>
+    /// The lit program's sources with a quality level's features switched on, so unused work compiles away; plain
+    /// colours get their own program that neither carries texture coordinates nor samples.
+    /// </summary>
+    public static (string Vertex, string Fragment) Lit(QualityPreset preset, bool textured)
     {
         var defines = "";
         if (preset.FullLighting) defines += "#define FULL_LIGHTING\n";
         if (preset.Fog) defines += "#define FOG\n";
         if (preset.Shadows) defines += "#define SHADOWS\n";
         if (preset.Highlights) defines += "#define HIGHLIGHTS\n";
+        if (textured) defines += "#define TEXTURED\n";
         return (LitVertex.Replace("#version 330\n", "#version 330\n" + defines), LitFragment.Replace("#version 330\n", "#version 330\n" + defines));
     }
 
     // The sun is a direction and the ambient light depends on the normal only, so lighting worked out at the corners
-    // is exact on flat faces and smooth on round ones; only shadows and highlights need each pixel.
+    // is exact on flat faces and smooth on round ones; only shadows and highlights need each pixel. Software GL pays
+    // for every value carried from the corners to the pixels on the one thread that sets up triangles, so the
+    // corners hand over two shares (of the ambient light and of the sun) rather than colours, and the light-space
+    // position, linear in the world position, is found per pixel.
     const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
+        out vec2 fragShares;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
         out vec2 fragTexCoord;
+        #endif
         #ifdef FOG
         uniform vec3 viewPosition;
         out float fragDistance;
         #endif
         #ifdef SHADOWS
-        uniform mat4 lightViewProj;
-        out vec3 fragAmbient;
-        out vec3 fragSun;
         out vec3 fragNormal;
         out vec3 fragPosition;
-        out vec4 fragLightSpace;
-        #else
-        out vec3 fragLight;
         #endif
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             vec3 normal = normalize(mat3(instanceTransform) * vertexNormal);
-            fragTexCoord = vertexTexCoord;
         #ifdef FULL_LIGHTING
             // Sky from above, bounce from below.
-            vec3 ambient = ambientColor * (0.65 + 0.35 * normal.y);
+            fragShares.x = 0.65 + 0.35 * normal.y;
         #else
-            vec3 ambient = ambientColor;
+            fragShares.x = 1.0;
         #endif
-            vec3 sun = sunColor * max(dot(normal, -sunDirection), 0.0);
+            fragShares.y = max(dot(normal, -sunDirection), 0.0);
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
         #ifdef FOG
             fragDistance = length(viewPosition - world.xyz);
         #endif
         #ifdef SHADOWS
-            fragAmbient = ambient;
-            fragSun = sun;
             fragNormal = normal;
             fragPosition = world.xyz;
-            fragLightSpace = lightViewProj * world;
-        #else
-            fragLight = ambient + sun;
         #endif
             gl_Position = mvp * world;
         }
@@ -76,30 +75,32 @@ static class Shaders
 
     const string LitFragment = """
         #version 330
+        in vec2 fragShares;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform int textured;
-        uniform vec4 colDiffuse;
+        #endif
         #ifdef FOG
         in float fragDistance;
         uniform vec3 fogColor;
         uniform float fogDistance;
         #endif
         #ifdef SHADOWS
-        in vec3 fragAmbient;
-        in vec3 fragSun;
         in vec3 fragNormal;
         in vec3 fragPosition;
-        in vec4 fragLightSpace;
         uniform vec3 sunDirection;
-        uniform vec3 sunColor;
         uniform vec3 viewPosition;
+        uniform mat4 lightViewProj;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
 
         float lightReaching(vec3 normal)
         {
-            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            vec4 lightSpace = lightViewProj * vec4(fragPosition, 1.0);
+            vec3 p = lightSpace.xyz / lightSpace.w * 0.5 + 0.5;
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
             float bias = max(0.004 * (1.0 - dot(normal, -sunDirection)), 0.0015);
             float lit = 0.0;
@@ -108,19 +109,22 @@ static class Shaders
                     lit += p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r ? 0.0 : 1.0;
             return lit / 4.0;
         }
-        #else
-        in vec3 fragLight;
         #endif
         out vec4 finalColor;
 
         void main()
         {
-            // Most materials are plain colours: skip the texture fetch for them.
-            vec4 base = textured == 1 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
+        #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+        #else
+            vec4 base = colDiffuse;
+        #endif
+            vec3 ambient = ambientColor * fragShares.x;
+            vec3 sun = sunColor * fragShares.y;
         #ifdef SHADOWS
             vec3 normal = normalize(fragNormal);
             float reaching = lightReaching(normal);
-            vec3 color = base.rgb * (fragAmbient + fragSun * reaching);
+            vec3 color = base.rgb * (ambient + sun * reaching);
         #ifdef HIGHLIGHTS
             // A soft highlight toward the eye where the sun reaches.
             float h = max(dot(reflect(sunDirection, normal), normalize(viewPosition - fragPosition)), 0.0);
@@ -128,7 +132,7 @@ static class Shaders
             color += sunColor * (h * 0.25 * reaching * step(0.0, dot(normal, -sunDirection)));
         #endif
         #else
-            vec3 color = base.rgb * fragLight;
+            vec3 color = base.rgb * (ambient + sun);
         #endif
         #ifdef FOG
             float fog = clamp((fragDistance - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
