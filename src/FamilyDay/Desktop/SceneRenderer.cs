@@ -123,7 +123,6 @@ sealed class SceneRenderer : IDisposable
         BeginTextureMode(_shadowMap);
         ClearBackground(Raylib_cs.Color.White);
         SetMatrices(lightView, lightProj);
-        Rlgl.DisableBackfaceCulling();
         DrawBatches(queue, _depth, null, casterCentre: focus, casterRange: ShadowReach * 1.25f);
         Rlgl.EnableBackfaceCulling();
         EndMode3DState();
@@ -202,12 +201,20 @@ sealed class SceneRenderer : IDisposable
                 _instances[count++] = Matrix4x4.Transpose(local * t);
             }
             if (count == 0) continue;
+            // A closed shape shows the sun only its near side, the side the map keeps; a plane may face either way.
+            if (textured is null) SetBackfaceCulling(batch.Shape != Primitive.Plane);
             bool withTexture = textured is not null && batch.Material.MainTexture is not null;
             _material.Shader = withTexture ? textured!.Value : plain;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = withTexture ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgb(batch.Material.Color);
             fixed (Matrix4x4* m = _instances) DrawMeshInstanced(_meshes[batch.Shape], _material, m, count);
         }
+    }
+
+    static void SetBackfaceCulling(bool on)
+    {
+        if (on) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
     }
 
     // What BeginMode3D/EndMode3D do, with matrices of our own.
