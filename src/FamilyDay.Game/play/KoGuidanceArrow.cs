@@ -78,7 +78,7 @@ public class KoGuidanceArrow : Behaviour
 
     void PlaceEdgeMarker(Vector3 target)
     {
-        var camera = ActiveCamera();
+        var camera = CameraView.Active(World);
         var marker = KoEdgeMarker!;
         if (camera is null || ScreenPoint.IsOnScreen(camera, target, out var edgePoint, KoEdgeInset))
         {
@@ -93,13 +93,5 @@ public class KoGuidanceArrow : Behaviour
             rect.OffsetMin = -size / 2;
             rect.OffsetMax = size / 2;
         }
-    }
-
-    Camera? ActiveCamera()
-    {
-        Camera? best = null;
-        foreach (var camera in World.Active<Camera>())
-            if (best is null || camera.Priority > best.Priority) best = camera;
-        return best;
     }
 }
