@@ -1,4 +1,3 @@
-using System.Reflection;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Hosting;
@@ -23,8 +22,6 @@ public sealed class GameBoot : IDisposable
     /// <summary>Starts the game; bad scene or settings files throw <see cref="SceneDataException"/>.</summary>
     public static GameBoot Start(HostOptions options, IPlatform platform)
     {
-        // Scene files name the game's components by class name, so their assembly must be loaded before the first scene.
-        Assembly.Load("FamilyDay.Game");
         GamePlatform.Current = platform;
         PrefStore.Data = new FilePrefData(options.PrefsPath ?? FilePrefData.DefaultPath());
         var world = new World(new JsonSceneSource(options.AssetsRoot));
