@@ -88,6 +88,18 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_save_file_that_cannot_be_written_is_warned_about_and_the_run_still_ends_well()
+    {
+        string blocker = Path.Combine(_files.Root, "blocker");
+        File.WriteAllText(blocker, "a file where the save folder should be");
+
+        int code = Program.Main(["--headless", "--level", "4", "--assets", _files.Root, "--prefs", Path.Combine(blocker, "prefs.json")]);
+
+        Assert.Equal(Program.Ok, code);
+        Assert.Contains("Saved preferences could not be written", _stderr.ToString());
+    }
+
+    [Fact]
     public void A_bad_setting_exits_3_naming_the_setting()
     {
         string settings = Path.Combine(_files.Root, "settings.json");
