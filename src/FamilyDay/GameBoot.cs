@@ -3,6 +3,7 @@ using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Platform;
+using FamilyDay.Prefs;
 
 namespace FamilyDay.Desktop;
 
@@ -28,7 +29,7 @@ public sealed class GameBoot : IDisposable
         world.System<PrefsSystem>();
         try
         {
-            if (options.Level is { } level) PrefStore.SetInt("CurrentLevel", level);
+            if (options.Level is { } level) PrefStore.SetInt(KoPrefKeys.CurrentLevel, level);
             world.LoadSceneNow(options.Level is null ? MenuScene : GameplayScene);
         }
         catch
