@@ -10,5 +10,5 @@ internal static class PlayerControls
     /// controls switched off while driving leave the father standing, whatever the keyboard does.
     /// </summary>
     public static bool AreLive(ControlInput? controls) =>
-        controls.IsAlive() && controls.IsActiveAndEnabled && UiLayer.Of(controls.SceneObject) is not { Enabled: false };
+        controls.IsAlive() && controls.IsActiveAndEnabled && controls.SceneObject.GetComponentInParent<UiLayer>() is not { Enabled: false };
 }

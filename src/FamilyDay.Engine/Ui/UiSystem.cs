@@ -199,5 +199,5 @@ public sealed class UiSystem : WorldSystem
         return best;
     }
 
-    static UiLayer? LayerOf(UiElement e) => UiLayer.Of(e.SceneObject);
+    static UiLayer? LayerOf(UiElement e) => e.SceneObject.GetComponentInParent<UiLayer>();
 }

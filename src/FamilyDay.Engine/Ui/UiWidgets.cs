@@ -11,14 +11,6 @@ public class UiLayer : Component
 
     // Any scene with UI routes the pointer; the system lives from the first layer on.
     protected internal override void Awake() => World.System<UiSystem>();
-
-    /// <summary>The layer an object draws in: its own, else the nearest one up the hierarchy.</summary>
-    internal static UiLayer? Of(SceneObject obj)
-    {
-        for (SceneObject? o = obj; o is not null; o = o.Parent)
-            if (o.GetComponent<UiLayer>() is { } layer) return layer;
-        return null;
-    }
 }
 
 /// <summary>
