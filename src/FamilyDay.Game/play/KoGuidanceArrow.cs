@@ -80,7 +80,9 @@ public class KoGuidanceArrow : Behaviour
     {
         var camera = CameraView.Active(World);
         var marker = KoEdgeMarker!;
-        if (camera is null || ScreenPoint.IsOnScreen(camera, target, out var edgePoint, KoEdgeInset))
+        // The UI is laid out as wide as the window, so its size gives the screen's shape.
+        var screen = World.System<UiSystem>().ReferenceSize;
+        if (camera is null || ScreenPoint.IsOnScreen(camera, target, screen.X / screen.Y, out var edgePoint, KoEdgeInset))
         {
             marker.SetActive(false);
             return;
