@@ -36,7 +36,7 @@ public class KoPlayUI : Behaviour
 
     public void KoPauseGame()
     {
-        Click();
+        KoSoundManager.Live?.ClickSound();
         StartRoutine(GamePause());
     }
 
@@ -52,20 +52,20 @@ public class KoPlayUI : Behaviour
     public void KoResumeGame()
     {
         GameTime.TimeScale = 1;
-        Click();
+        KoSoundManager.Live?.ClickSound();
         KoPausePanel!.SetActive(false);
     }
 
     public void KoLoadCurrentScene()
     {
-        Click();
+        KoSoundManager.Live?.ClickSound();
         GameTime.TimeScale = 1;
         Scenes.Load(GameplayScene);
     }
 
     public void KoLoadMainMenuScene()
     {
-        Click();
+        KoSoundManager.Live?.ClickSound();
         GameTime.TimeScale = 1;
         Scenes.Load(MenuScene);
     }
@@ -73,7 +73,7 @@ public class KoPlayUI : Behaviour
     public void NextButtonPress()
     {
         GameTime.TimeScale = 1;
-        Click();
+        KoSoundManager.Live?.ClickSound();
         if (PrefStore.GetInt(KoPrefKeys.CurrentLevel) == 10) Scenes.Load(MenuScene);
         else StartRoutine(LoadNextLevel());
     }
@@ -90,7 +90,7 @@ public class KoPlayUI : Behaviour
     /// <summary>Closes the instruction panel and starts the clock; the next frame types the first mini instruction.</summary>
     public void KoPressOkButton()
     {
-        Click();
+        KoSoundManager.Live?.ClickSound();
         var game = Game;
         game.KoInstructionPanel!.SetActive(false);
         game.KoTimeStop = false;
@@ -115,9 +115,4 @@ public class KoPlayUI : Behaviour
     }
 
     static KoURLManager? Links => KoURLManager.Instance.IsAlive() ? KoURLManager.Instance : null;
-
-    static void Click()
-    {
-        if (KoSoundManager.Instance.IsAlive()) KoSoundManager.Instance.ClickSound();
-    }
 }
