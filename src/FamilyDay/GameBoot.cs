@@ -3,6 +3,7 @@ using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Platform;
+using FamilyDay.Play;
 using FamilyDay.Prefs;
 
 namespace FamilyDay.Desktop;
@@ -13,9 +14,6 @@ namespace FamilyDay.Desktop;
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
-    public const string MenuScene = "KoMainMenu";
-    public const string GameplayScene = "KoGamePlay";
-
     GameBoot(World world) => World = world;
 
     public World World { get; }
@@ -30,7 +28,7 @@ public sealed class GameBoot : IDisposable
         try
         {
             if (options.Level is { } level) PrefStore.SetInt(KoPrefKeys.CurrentLevel, level);
-            world.LoadSceneNow(options.Level is null ? MenuScene : GameplayScene);
+            world.LoadSceneNow(options.Level is null ? GameScenes.Menu : GameScenes.Gameplay);
         }
         catch
         {

@@ -11,9 +11,6 @@ namespace FamilyDay.Play;
 /// <summary>The in-level buttons that are not part of the mission: pause, resume, restart, home, next, OK, links.</summary>
 public class KoPlayUI : Behaviour
 {
-    const string GameplayScene = "KoGamePlay";
-    const string MenuScene = "KoMainMenu";
-
     public SceneObject? KoPausePanel;
 
     static KoGameManager Game => KoGameManager.Instance!;
@@ -60,21 +57,21 @@ public class KoPlayUI : Behaviour
     {
         KoSoundManager.Live?.ClickSound();
         GameTime.TimeScale = 1;
-        Scenes.Load(GameplayScene);
+        Scenes.Load(GameScenes.Gameplay);
     }
 
     public void KoLoadMainMenuScene()
     {
         KoSoundManager.Live?.ClickSound();
         GameTime.TimeScale = 1;
-        Scenes.Load(MenuScene);
+        Scenes.Load(GameScenes.Menu);
     }
 
     public void NextButtonPress()
     {
         GameTime.TimeScale = 1;
         KoSoundManager.Live?.ClickSound();
-        if (PrefStore.GetInt(KoPrefKeys.CurrentLevel) == 10) Scenes.Load(MenuScene);
+        if (PrefStore.GetInt(KoPrefKeys.CurrentLevel) == 10) Scenes.Load(GameScenes.Menu);
         else StartRoutine(LoadNextLevel());
     }
 
@@ -84,7 +81,7 @@ public class KoPlayUI : Behaviour
         Game.KoLoadingPanel!.SetActive(true);
         yield return Wait.Seconds(2);
         yield return Wait.Seconds(3);
-        Scenes.Load(GameplayScene);
+        Scenes.Load(GameScenes.Gameplay);
     }
 
     /// <summary>Closes the instruction panel and starts the clock; the next frame types the first mini instruction.</summary>
