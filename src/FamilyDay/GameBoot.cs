@@ -4,6 +4,7 @@ using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Platform;
+using FamilyDay.Prefs;
 
 namespace FamilyDay.Desktop;
 
@@ -15,6 +16,9 @@ public sealed class GameBoot : IDisposable
 {
     public const string MenuScene = "KoMainMenu";
     public const string GameplayScene = "KoGamePlay";
+
+    /// <summary>The services the menu would have left running (sound, links, ads), for a run that starts in a level.</summary>
+    public const string ServicesScene = "KoServices";
 
     GameBoot(World world) => World = world;
 
@@ -31,8 +35,14 @@ public sealed class GameBoot : IDisposable
         world.System<PrefsSystem>();
         try
         {
-            if (options.Level is { } level) PrefStore.SetInt("CurrentLevel", level);
-            world.LoadSceneNow(options.Level is null ? MenuScene : GameplayScene);
+            if (options.Level is { } level)
+            {
+                PrefStore.SetInt(KoPrefKeys.CurrentLevel, level);
+                // The services settle in during the first frame, then the level opens as if chosen in the menu.
+                world.LoadSceneNow(ServicesScene);
+                world.LoadScene(GameplayScene);
+            }
+            else world.LoadSceneNow(MenuScene);
         }
         catch
         {
