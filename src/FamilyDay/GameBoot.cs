@@ -27,8 +27,14 @@ public sealed class GameBoot : IDisposable
         world.System<PrefsSystem>();
         try
         {
-            if (options.Level is { } level) PrefStore.SetInt(KoPrefKeys.CurrentLevel, level);
-            world.LoadSceneNow(options.Level is null ? GameScenes.Menu : GameScenes.Gameplay);
+            if (options.Level is { } level)
+            {
+                PrefStore.SetInt(KoPrefKeys.CurrentLevel, level);
+                // The services settle in during the first frame, then the level opens as if chosen in the menu.
+                world.LoadSceneNow(GameScenes.Services);
+                world.LoadScene(GameScenes.Gameplay);
+            }
+            else world.LoadSceneNow(GameScenes.Menu);
         }
         catch
         {

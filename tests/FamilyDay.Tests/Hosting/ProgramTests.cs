@@ -17,6 +17,7 @@ public sealed class ProgramTests : IDisposable
     {
         QuitProbe.Frames = 0;
         _files.Scene("KoMainMenu", "{ 'objects': [ { 'name': 'Menu', 'components': [ { 'type': 'QuitProbe' } ] } ] }");
+        _files.Scene("KoServices", "{ 'objects': [] }");
         _files.Scene("KoGamePlay", "{ 'objects': [ { 'name': 'Play', 'components': [ { 'type': 'QuitProbe', 'QuitAfter': 2 } ] } ] }");
         Console.SetError(_stderr);
     }
