@@ -36,25 +36,13 @@ sealed class PrimitiveMeshes : IDisposable
         var positions = raw.VerticesAs<Vector3>();
         var normals = raw.NormalsAs<Vector3>();
         var uvs = raw.TexCoordsAs<Vector2>();
-        var firstOf = new Dictionary<(Vector3, Vector3, Vector2), ushort>();
-        var kept = new List<int>();
-        var corners = new ushort[raw.VertexCount];
-        for (int i = 0; i < raw.VertexCount; i++)
-        {
-            var key = (positions[i], normals[i], uvs[i]);
-            if (!firstOf.TryGetValue(key, out var index))
-            {
-                firstOf[key] = index = (ushort)kept.Count;
-                kept.Add(i);
-            }
-            corners[i] = index;
-        }
-        var mesh = new Mesh(kept.Count, raw.TriangleCount);
+        var (kept, corners) = ShareCorners(positions, normals, uvs);
+        var mesh = new Mesh(kept.Length, raw.TriangleCount);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        for (int v = 0; v < kept.Count; v++)
+        for (int v = 0; v < kept.Length; v++)
         {
             mesh.VerticesAs<Vector3>()[v] = positions[kept[v]];
             mesh.NormalsAs<Vector3>()[v] = normals[kept[v]];
@@ -64,6 +52,28 @@ sealed class PrimitiveMeshes : IDisposable
         Raylib.UnloadMesh(raw);
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>
+    /// For corners listed triangle by triangle: the first of each set of equal corners (position, normal and
+    /// texture coordinate alike), and for every listed corner the index of its kept one.
+    /// </summary>
+    public static (int[] Kept, ushort[] Corners) ShareCorners(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs)
+    {
+        var firstOf = new Dictionary<(Vector3, Vector3, Vector2), ushort>();
+        var kept = new List<int>();
+        var corners = new ushort[positions.Length];
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var key = (positions[i], normals[i], uvs[i]);
+            if (!firstOf.TryGetValue(key, out var index))
+            {
+                firstOf[key] = index = (ushort)kept.Count;
+                kept.Add(i);
+            }
+            corners[i] = index;
+        }
+        return (kept.ToArray(), corners);
     }
 
     /// <summary>A capsule turned from its outline: a half sphere, a straight side, a half sphere.</summary>
