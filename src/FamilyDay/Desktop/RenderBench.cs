@@ -66,7 +66,7 @@ public static class RenderBench
         window.Draw(world, null);
         using var bare = new BareLoop(world);
 
-        // Rounds take turns, so a busy machine slows every mode alike.
+        // Short rounds take turns, so a busy moment slows every mode alike; each ratio pairs the modes round by round.
         var modes = new (string Name, Action Frame)[]
         {
             ("quality 0", () => { Quality.Level = 0; window.Draw(world, null); }),
@@ -75,17 +75,25 @@ public static class RenderBench
             ("bare raylib loop", bare.Draw),
         };
         var samples = modes.Select(_ => new List<double>()).ToArray();
-        const int rounds = 6;
+        var roundMedians = modes.Select(_ => new List<double>()).ToArray();
+        const int rounds = 24;
         for (int round = 0; round < rounds; round++)
             for (int m = 0; m < modes.Length; m++)
-                samples[m].AddRange(Measure(Math.Max(1, frames / rounds), modes[m].Frame));
+            {
+                var times = Measure(Math.Max(1, frames / rounds), modes[m].Frame);
+                samples[m].AddRange(times);
+                roundMedians[m].Add(Median([.. times]));
+            }
         var median = samples.Select(Median).ToArray();
         Console.WriteLine($"{frames} frames each, median frame time:");
         for (int m = 0; m < modes.Length; m++)
             Console.WriteLine($"  {modes[m].Name,-17} {median[m],7:F2} ms {1000 / median[m],5:F0} fps   drawn {(m < 3 ? drawn[m] : bare.Count)}");
-        Console.WriteLine($"ratio ours/bare: quality 1 {median[1] / median[3]:F3}, quality 2 {median[2] / median[3]:F3}");
+        Console.WriteLine($"ratio ours/bare: quality 1 {PairedRatio(roundMedians[1], roundMedians[3]):F3}, quality 2 {PairedRatio(roundMedians[2], roundMedians[3]):F3}");
         return 0;
     }
+
+    /// <summary>The median over rounds of one mode's round time against the bare loop's in the same round.</summary>
+    static double PairedRatio(List<double> ours, List<double> bare) => Median([.. ours.Zip(bare, (o, b) => o / b)]);
 
     static double Median(List<double> times)
     {
@@ -95,7 +103,7 @@ public static class RenderBench
 
     static double[] Measure(int frames, Action drawFrame)
     {
-        for (int i = 0; i < 5; i++) drawFrame();
+        for (int i = 0; i < 3; i++) drawFrame();
         var times = new double[frames];
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
