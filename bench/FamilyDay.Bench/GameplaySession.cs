@@ -34,10 +34,15 @@ public sealed class GameplaySession : IDisposable
         for (int i = 0; i < frames; i++) World.Step(World.FixedStep);
     }
 
-    /// <summary>Runs the first frame (the level's set-up) and presses OK on the instruction panel, as a player would.</summary>
+    /// <summary>Waits for the instruction to type out and its OK button to show, then presses it as a player would.</summary>
     public void PressOk()
     {
         Step();
+        for (int frame = 0; !Game.KoOkButton!.ActiveInHierarchy; frame++)
+        {
+            if (frame == 60 * 60) throw new InvalidOperationException("The OK button did not show within a minute");
+            Step();
+        }
         World.Active<KoPlayUI>()[0].KoPressOkButton();
         Step();
     }

@@ -19,16 +19,22 @@ public static class MemoryCheck
         for (int done = 0; done < frames;)
         {
             int chunk = Math.Min(frames - done, frames / 5);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             session.Step(chunk);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             done += chunk;
-            Report($"after {done} frames ({done / 60f / 60f:0.#} min of game time)");
+            Report($"after {done} frames ({done / 3600f:0.#} min of game time)", $"allocated {allocated} B in these {chunk} frames");
         }
+        long reloadsStart = GC.GetAllocatedBytesForCurrentThread();
         for (int reload = 1; reload <= Reloads; reload++)
         {
             session.Reload(reload % 10 + 1);
             session.PressOk();
             session.Step(120);
-            if (reload % 10 == 0) Report($"after {reload} reloads");
+            if (reload % 10 != 0) continue;
+            double perReload = Mb(GC.GetAllocatedBytesForCurrentThread() - reloadsStart) / 10;
+            Report($"after {reload} reloads", $"allocated {perReload:0.0} MB per reload");
+            reloadsStart = GC.GetAllocatedBytesForCurrentThread();
         }
         Console.WriteLine($"peak resident {Status("VmHWM:") / 1024.0:0.0} MB");
         return 0;
@@ -36,11 +42,11 @@ public static class MemoryCheck
 
     // Resident memory as the system sees it, the managed heap still reachable after a full collection, and what the
     // collector keeps committed for it (resident growth with a flat live heap is the collector's reserve, not a leak).
-    static void Report(string when)
+    static void Report(string when, string note = "")
     {
         long live = GC.GetTotalMemory(forceFullCollection: true);
         long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
-        Console.WriteLine($"{when,-40} resident {Status("VmRSS:") / 1024.0,6:0.0} MB   managed live {Mb(live),5:0.0} MB   heap committed {Mb(committed),5:0.0} MB");
+        Console.WriteLine($"{when,-40} resident {Status("VmRSS:") / 1024.0,6:0.0} MB   managed live {Mb(live),5:0.0} MB   heap committed {Mb(committed),5:0.0} MB   {note}");
     }
 
     static int Count(SceneObject obj) => 1 + obj.Children.Sum(Count);
