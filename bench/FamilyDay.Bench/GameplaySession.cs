@@ -47,11 +47,11 @@ public sealed class GameplaySession : IDisposable
         Step();
     }
 
-    /// <summary>Loads the gameplay scene again at the end of the frame, the way the restart button does.</summary>
+    /// <summary>Loads the gameplay scene again for a level through the in-level restart button.</summary>
     public void Reload(int level)
     {
         PrefStore.SetInt(KoPrefKeys.CurrentLevel, level);
-        Scenes.Load(GameBoot.GameplayScene);
+        World.Active<KoPlayUI>()[0].KoLoadCurrentScene();
         Step();
     }
 

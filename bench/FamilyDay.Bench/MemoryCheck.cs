@@ -18,7 +18,7 @@ public static class MemoryCheck
         Report($"level {level} loaded, OK pressed");
         for (int done = 0; done < frames;)
         {
-            int chunk = Math.Min(frames - done, frames / 5);
+            int chunk = Math.Min(frames - done, Math.Max(1, frames / 5));
             long before = GC.GetAllocatedBytesForCurrentThread();
             session.Step(chunk);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
