@@ -1,9 +1,10 @@
-using System.Reflection;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Platform;
+using FamilyDay.Play;
+using FamilyDay.Prefs;
 
 namespace FamilyDay.Desktop;
 
@@ -13,9 +14,6 @@ namespace FamilyDay.Desktop;
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
-    public const string MenuScene = "KoMainMenu";
-    public const string GameplayScene = "KoGamePlay";
-
     GameBoot(World world) => World = world;
 
     public World World { get; }
@@ -23,16 +21,20 @@ public sealed class GameBoot : IDisposable
     /// <summary>Starts the game; bad scene or settings files throw <see cref="SceneDataException"/>.</summary>
     public static GameBoot Start(HostOptions options, IPlatform platform)
     {
-        // Scene files name the game's components by class name, so their assembly must be loaded before the first scene.
-        Assembly.Load("FamilyDay.Game");
         GamePlatform.Current = platform;
         PrefStore.Data = new FilePrefData(options.PrefsPath ?? FilePrefData.DefaultPath());
         var world = new World(new JsonSceneSource(options.AssetsRoot));
         world.System<PrefsSystem>();
         try
         {
-            if (options.Level is { } level) PrefStore.SetInt("CurrentLevel", level);
-            world.LoadSceneNow(options.Level is null ? MenuScene : GameplayScene);
+            if (options.Level is { } level)
+            {
+                PrefStore.SetInt(KoPrefKeys.CurrentLevel, level);
+                // The services settle in during the first frame, then the level opens as if chosen in the menu.
+                world.LoadSceneNow(GameScenes.Services);
+                world.LoadScene(GameScenes.Gameplay);
+            }
+            else world.LoadSceneNow(GameScenes.Menu);
         }
         catch
         {

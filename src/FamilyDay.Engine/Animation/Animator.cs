@@ -9,12 +9,4 @@ public class Animator : Component
 
     public void SetBool(string name, bool value) => _bools[name] = value;
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
-
-    /// <summary>The controller on the object or the nearest one up the hierarchy: a door leaf follows its door's trigger object.</summary>
-    public static Animator? Near(SceneObject obj)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-            if (o.GetComponent<Animator>() is { } animator) return animator;
-        return null;
-    }
 }

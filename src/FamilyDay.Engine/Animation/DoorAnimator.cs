@@ -24,7 +24,8 @@ public class DoorAnimator : Behaviour
 
     protected internal override void Awake()
     {
-        _animator = Animator.Near(SceneObject);
+        // A door leaf follows the controller of its door's trigger object above it.
+        _animator = SceneObject.GetComponentInParent<Animator>();
         _shut = Transform.LocalRotation;
     }
 

@@ -24,7 +24,7 @@ public class WalkAnimator : Behaviour
 
     protected internal override void Awake()
     {
-        _animator = Animator.Near(SceneObject);
+        _animator = SceneObject.GetComponentInParent<Animator>();
         _limbs = new Transform?[Limbs.Length];
         _rest = new Quaternion[Limbs.Length];
         for (int i = 0; i < Limbs.Length; i++)

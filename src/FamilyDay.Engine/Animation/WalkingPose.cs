@@ -12,7 +12,7 @@ public class WalkingPose : Behaviour
     protected internal override void Awake()
     {
         _walker = SceneObject.GetComponent<CharacterController>();
-        _animator = Animator.Near(SceneObject);
+        _animator = SceneObject.GetComponentInParent<Animator>();
     }
 
     protected internal override void Update()

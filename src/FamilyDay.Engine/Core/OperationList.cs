@@ -17,11 +17,12 @@ public sealed class OperationList
     {
         var method = Resolve(target.GetType(), operation, argument)
             ?? throw new ArgumentException($"{target.GetType().Name} has no public operation {operation}({argument?.GetType().Name})");
-        _bindings.Add(new Binding(target, method, argument));
+        object?[]? arguments = argument is null ? null : [argument];
+        _bindings.Add(new Binding(target, operation, () => method.Invoke(target, arguments)));
     }
 
     /// <summary>Adds a handler from code.</summary>
-    public void Add(Action handler) => _bindings.Add(new Binding(null, null, handler));
+    public void Add(Action handler) => _bindings.Add(new Binding(null, "handler", handler));
 
     public void Clear() => _bindings.Clear();
 
@@ -43,26 +44,21 @@ public sealed class OperationList
         for (int i = 0; i < _bindings.Count; i++)
         {
             var b = _bindings[i];
-            if (b.Method is null)
-            {
-                Run(b, "handler", () => ((Action)b.Argument!)());
-                continue;
-            }
-            if (!b.Target.IsAlive()) continue;
-            Run(b, b.Method.Name, () => b.Method.Invoke(b.Target, b.Argument is null ? null : [b.Argument]));
+            if (b.Target is null || b.Target.IsAlive()) Run(b);
         }
     }
 
-    static void Run(Binding b, string what, Action call)
+    static void Run(Binding b)
     {
-        try { call(); }
+        try { b.Call(); }
         catch (Exception e) when (e is not EngineFaultException)
         {
             var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
             if (inner is EngineFaultException) throw inner;
-            World.Current.Fault(inner, $"{b.Target?.ToString() ?? "code"} operation {what}");
+            World.Current.Fault(inner, $"{b.Target?.ToString() ?? "code"} operation {b.Name}");
         }
     }
 
-    readonly record struct Binding(Component? Target, MethodInfo? Method, object? Argument);
+    /// <summary>A bound call; <see cref="Target"/> is null for a handler added from code.</summary>
+    readonly record struct Binding(Component? Target, string Name, Action Call);
 }

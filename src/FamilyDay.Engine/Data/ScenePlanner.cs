@@ -56,6 +56,8 @@ sealed class ScenePlanner(string assetsRoot)
         public Dictionary<(string, string), Asset?> AssetCache { get; } = [];
     }
 
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     SourceFile? Open(string relative, string missing, bool isPrefab = false)
     {
         if (_files.TryGetValue(relative, out var known)) return known;
@@ -69,11 +71,19 @@ sealed class ScenePlanner(string assetsRoot)
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(full));
+            // Editors may save a byte-order mark; it is not part of the JSON.
+            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(full);
+            if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
+            doc = JsonDocument.Parse(bytes);
         }
         catch (JsonException e)
         {
             Errors.Add($"{relative}: bad JSON: {e.Message}");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Errors.Add($"{relative}: cannot be read: {e.Message}");
             return null;
         }
         _documents.Add(doc);

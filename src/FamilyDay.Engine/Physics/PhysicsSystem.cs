@@ -123,13 +123,18 @@ public sealed class PhysicsSystem : WorldSystem
     static SceneObject? FindBody(SceneObject obj)
     {
         for (var node = obj; node is not null; node = node.Parent)
-        {
-            var components = node.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is Body or CharacterController or VehicleController && components[i].IsActiveAndEnabled)
-                    return node;
-        }
+            if (CarriesBody(node)) return node;
         return null;
+    }
+
+    /// <summary>True when the object itself carries an enabled body or controller.</summary>
+    internal static bool CarriesBody(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Body or CharacterController or VehicleController && components[i].IsActiveAndEnabled)
+                return true;
+        return false;
     }
 }
 

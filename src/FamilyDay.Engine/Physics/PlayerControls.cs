@@ -9,11 +9,6 @@ internal static class PlayerControls
     /// Controls count while they are enabled on an active object and their UI layer is enabled: the on-foot
     /// controls switched off while driving leave the father standing, whatever the keyboard does.
     /// </summary>
-    public static bool AreLive(ControlInput? controls)
-    {
-        if (!controls.IsAlive() || !controls.IsActiveAndEnabled) return false;
-        for (var node = controls.SceneObject; node is not null; node = node.Parent)
-            if (node.GetComponent<UiLayer>() is { } layer) return layer.Enabled;
-        return true;
-    }
+    public static bool AreLive(ControlInput? controls) =>
+        controls.IsAlive() && controls.IsActiveAndEnabled && controls.SceneObject.GetComponentInParent<UiLayer>() is not { Enabled: false };
 }

@@ -85,14 +85,7 @@ internal sealed class TriggerContacts
         return false;
     }
 
-    static bool IsBody(SceneObject obj)
-    {
-        if (!IsThere(obj)) return false;
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Body or CharacterController or VehicleController && components[i].IsActiveAndEnabled) return true;
-        return false;
-    }
+    static bool IsBody(SceneObject obj) => IsThere(obj) && PhysicsSystem.CarriesBody(obj);
 
     readonly record struct Pair(SceneObject Body, SceneObject Volume);
 }

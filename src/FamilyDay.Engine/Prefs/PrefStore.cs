@@ -1,3 +1,5 @@
+using FamilyDay.Engine.Core;
+
 namespace FamilyDay.Engine.Prefs;
 
 /// <summary>
@@ -7,12 +9,17 @@ namespace FamilyDay.Engine.Prefs;
 public static class PrefStore
 {
     static PrefData _data = new();
+    static bool _failing;
 
     /// <summary>The values in use; a host or test replaces them with a file-backed set.</summary>
     public static PrefData Data
     {
         get => _data;
-        set => _data = value;
+        set
+        {
+            _data = value;
+            _failing = false;
+        }
     }
 
     public static int GetInt(string key, int missing = 0) => _data.GetInt(key, missing);
@@ -24,6 +31,22 @@ public static class PrefStore
     public static bool HasKey(string key) => _data.Has(key);
     public static void DeleteKey(string key) => _data.Delete(key);
 
-    /// <summary>Writes through to persistent storage at once.</summary>
-    public static void Save() => _data.Save();
+    /// <summary>
+    /// Writes through to persistent storage at once. A write that fails is logged and leaves the values dirty, so the
+    /// end of the frame tries again: the game goes on with what it holds rather than failing on its own save file.
+    /// </summary>
+    public static void Save()
+    {
+        try
+        {
+            _data.Save();
+            _failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // One warning per run of failures keeps the log readable.
+            if (!_failing) Log.Warn($"Saved preferences could not be written: {e.Message}");
+            _failing = true;
+        }
+    }
 }

@@ -10,13 +10,11 @@ namespace FamilyDay.Engine.Ui;
 /// </summary>
 public static class UiDriver
 {
-    public const float Frame = 1f / 60f;
-
     /// <summary>Presses on one frame and releases on the next, stepping the world (tests).</summary>
     public static void Click(World world, string objectPath)
     {
         var click = new UiClick(CentreOf(world, objectPath));
-        while (click.Apply(world.Input)) world.Step(Frame);
+        while (click.Apply(world.Input)) world.Step(World.FixedStep);
     }
 
     /// <summary>The centre of the object's widget in reference units; throws naming the path when there is none.</summary>

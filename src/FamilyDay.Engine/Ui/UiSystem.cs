@@ -199,10 +199,5 @@ public sealed class UiSystem : WorldSystem
         return best;
     }
 
-    static UiLayer? LayerOf(UiElement e)
-    {
-        for (var o = e.SceneObject; o is not null; o = o.Parent)
-            if (o.GetComponent<UiLayer>() is { } layer) return layer;
-        return null;
-    }
+    static UiLayer? LayerOf(UiElement e) => e.SceneObject.GetComponentInParent<UiLayer>();
 }

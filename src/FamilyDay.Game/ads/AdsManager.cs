@@ -200,7 +200,7 @@ public class AdsManager : Behaviour
 
     public void RequestRewardBasedVideo() => rewardBasedVideo?.LoadAd(CreateAdRequest(), RewardedVideoId);
 
-    /// <summary>Asks for a rewarded video unless one is already under way; the asking Part has stored its code in <see cref="adsVal"/>.</summary>
+    /// <summary>Asks for a rewarded video unless one is already under way; the caller has stored its reward code in <see cref="adsVal"/>.</summary>
     public void ShowRewardedVideoAd()
     {
         if (!isCanShowAds) return;

@@ -14,6 +14,9 @@ public class KoSoundManager : Behaviour
     /// <summary>The live sound service, set before its first frame; callers check it with IsAlive().</summary>
     public static KoSoundManager? Instance { get; private set; }
 
+    /// <summary>The sound service while it is live, else null: callers play through it with ?. and go on without sound.</summary>
+    public static KoSoundManager? Live => Instance.IsAlive() ? Instance : null;
+
     public AudioSource? mainMenuBgMusic;
     public AudioSource? clickSound;
     public AudioSource? winSound;

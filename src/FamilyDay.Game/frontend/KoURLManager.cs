@@ -30,7 +30,7 @@ public class KoURLManager : Behaviour
     /// <summary>Store page of the running app, with its identifier read from the platform now.</summary>
     public void rateUS() => Open(StorePage(GamePlatform.Current.AppIdentifier));
 
-    public void moreGames() => Click();
+    public void moreGames() => KoSoundManager.Live?.ClickSound();
 
     public void PrivacyPolicy() => Open(Links.PrivacyAddress);
 
@@ -47,12 +47,7 @@ public class KoURLManager : Behaviour
 
     static void Open(string address)
     {
-        Click();
+        KoSoundManager.Live?.ClickSound();
         GamePlatform.Current.OpenUrl(address);
-    }
-
-    static void Click()
-    {
-        if (KoSoundManager.Instance.IsAlive()) KoSoundManager.Instance.ClickSound();
     }
 }

@@ -24,11 +24,9 @@ public sealed partial class AdSettings
     /// <summary>The settings in use: set by the host at start, else read from the shipped file on first use.</summary>
     public static AdSettings Current
     {
-        get => _current ??= Load(DefaultPath);
+        get => _current ??= Load(GameSettings.DefaultPath);
         set => _current = value;
     }
-
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "settings.json");
 
     /// <summary>Reads and validates the "ads" section; a bad value throws a <see cref="SceneDataException"/> naming the setting.</summary>
     public static AdSettings Load(string path)

@@ -24,8 +24,6 @@ public class KoDialougeBoxManager : Behaviour
     public Label? KoDialougeText;
     public int KoCounter;
 
-    static KoSoundManager? Sound => KoSoundManager.Instance.IsAlive() ? KoSoundManager.Instance : null;
-
     protected override void Awake() => Instance = this;
 
     protected override void Start()
@@ -68,7 +66,7 @@ public class KoDialougeBoxManager : Behaviour
         KoDialougelStr2 = "";
         if (KoCounter == 1)
         {
-            Sound?.Dail03AuidioPlay();
+            KoSoundManager.Live?.Dail03AuidioPlay();
             KoDialougelStr = "Hurry Up.. Wash your face and brush your teeth";
             KoShowInstruction();
         }
@@ -91,7 +89,7 @@ public class KoDialougeBoxManager : Behaviour
         KoLevel1AwakeGirl!.SetActive(true);
         yield return Wait.Seconds(1);
         fade.SetActive(false);
-        Sound?.Dail02AuidioPlay();
+        KoSoundManager.Live?.Dail02AuidioPlay();
         KoDialougelStr = "You are getting too much late";
         KoShowInstruction();
     }

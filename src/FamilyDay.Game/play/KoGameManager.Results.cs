@@ -16,8 +16,6 @@ public partial class KoGameManager
     const int CoinsCode = 2;
     const int CoinVideoPay = 500;
 
-    static KoSoundManager? Sound => KoSoundManager.Instance.IsAlive() ? KoSoundManager.Instance : null;
-
     public void KoLevelCompleted() => StartRoutine(KoShowLevelComplete());
 
     public IEnumerator KoShowLevelComplete()
@@ -31,7 +29,7 @@ public partial class KoGameManager
             yield return Wait.Seconds(4);
             cutScene.SetActive(false);
         }
-        Sound?.WinSoundPlay();
+        KoSoundManager.Live?.WinSoundPlay();
         KoLoadingPanel!.SetActive(true);
         yield return Wait.Seconds(2);
         var ads = AdsManager.Instance;
@@ -41,7 +39,7 @@ public partial class KoGameManager
 
         KoLoadingPanel.SetActive(false);
         KoLevelComplete!.SetActive(true);
-        Sound?.PlayCoinTicTicSound();
+        KoSoundManager.Live?.PlayCoinTicTicSound();
         TextAnimation.Animate(LabelOf(KoLCScoreText), KoScore.ToString(), 3f);
         int total = PrefStore.GetInt(KoPrefKeys.TotalCash) + KoScore;
         LabelOf(KoLCTotalCoinsText).Text = total.ToString();
@@ -50,7 +48,7 @@ public partial class KoGameManager
         if (level <= 9 && level >= PrefStore.GetInt(KoPrefKeys.HighestLevel) + 1)
             PrefStore.SetInt(KoPrefKeys.HighestLevel, level);
         yield return Wait.Seconds(3);
-        Sound?.StopCoinTicTicSound();
+        KoSoundManager.Live?.StopCoinTicTicSound();
     }
 
     public void KoWatchVideoForExtraTime()
@@ -78,7 +76,7 @@ public partial class KoGameManager
 
     public IEnumerator KoShowLevelFail()
     {
-        Sound?.LossSoundPlay();
+        KoSoundManager.Live?.LossSoundPlay();
         KoLoadingPanel!.SetActive(true);
         yield return Wait.Seconds(2);
         var ads = AdsManager.Instance;
@@ -93,7 +91,7 @@ public partial class KoGameManager
 
     public void KoWatchVideoFor500Coins()
     {
-        Sound?.ClickSound();
+        KoSoundManager.Live?.ClickSound();
         var ads = AdsManager.Instance;
         ads.adsVal = CoinsCode;
         ads.ShowRewardedVideoAd();
@@ -108,13 +106,13 @@ public partial class KoGameManager
         StartRoutine(ShowScoreAfterAd());
         KoScore *= 2;
         TextAnimation.Animate(LabelOf(KoLCScoreText), KoScore.ToString(), 3f);
-        Sound?.PlayCoinTicTicSound();
+        KoSoundManager.Live?.PlayCoinTicTicSound();
     }
 
     public IEnumerator ShowScoreAfterAd()
     {
         yield return Wait.Seconds(3);
-        Sound?.StopCoinTicTicSound();
+        KoSoundManager.Live?.StopCoinTicTicSound();
     }
 
     static Label LabelOf(SceneObject? obj) => obj!.GetComponent<Label>()!;

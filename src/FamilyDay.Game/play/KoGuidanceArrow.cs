@@ -78,9 +78,11 @@ public class KoGuidanceArrow : Behaviour
 
     void PlaceEdgeMarker(Vector3 target)
     {
-        var camera = ActiveCamera();
+        var camera = CameraView.Active(World);
         var marker = KoEdgeMarker!;
-        if (camera is null || ScreenPoint.IsOnScreen(camera, target, out var edgePoint, KoEdgeInset))
+        // The UI is laid out as wide as the window, so its size gives the screen's shape.
+        var screen = World.System<UiSystem>().ReferenceSize;
+        if (camera is null || ScreenPoint.IsOnScreen(camera, target, screen.X / screen.Y, out var edgePoint, KoEdgeInset))
         {
             marker.SetActive(false);
             return;
@@ -93,13 +95,5 @@ public class KoGuidanceArrow : Behaviour
             rect.OffsetMin = -size / 2;
             rect.OffsetMax = size / 2;
         }
-    }
-
-    Camera? ActiveCamera()
-    {
-        Camera? best = null;
-        foreach (var camera in World.Active<Camera>())
-            if (best is null || camera.Priority > best.Priority) best = camera;
-        return best;
     }
 }

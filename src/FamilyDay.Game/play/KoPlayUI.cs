@@ -11,9 +11,6 @@ namespace FamilyDay.Play;
 /// <summary>The in-level buttons that are not part of the mission: pause, resume, restart, home, next, OK, links.</summary>
 public class KoPlayUI : Behaviour
 {
-    const string GameplayScene = "KoGamePlay";
-    const string MenuScene = "KoMainMenu";
-
     public SceneObject? KoPausePanel;
 
     static KoGameManager Game => KoGameManager.Instance!;
@@ -36,7 +33,7 @@ public class KoPlayUI : Behaviour
 
     public void KoPauseGame()
     {
-        Click();
+        KoSoundManager.Live?.ClickSound();
         StartRoutine(GamePause());
     }
 
@@ -52,29 +49,29 @@ public class KoPlayUI : Behaviour
     public void KoResumeGame()
     {
         GameTime.TimeScale = 1;
-        Click();
+        KoSoundManager.Live?.ClickSound();
         KoPausePanel!.SetActive(false);
     }
 
     public void KoLoadCurrentScene()
     {
-        Click();
+        KoSoundManager.Live?.ClickSound();
         GameTime.TimeScale = 1;
-        Scenes.Load(GameplayScene);
+        Scenes.Load(GameScenes.Gameplay);
     }
 
     public void KoLoadMainMenuScene()
     {
-        Click();
+        KoSoundManager.Live?.ClickSound();
         GameTime.TimeScale = 1;
-        Scenes.Load(MenuScene);
+        Scenes.Load(GameScenes.Menu);
     }
 
     public void NextButtonPress()
     {
         GameTime.TimeScale = 1;
-        Click();
-        if (PrefStore.GetInt(KoPrefKeys.CurrentLevel) == 10) Scenes.Load(MenuScene);
+        KoSoundManager.Live?.ClickSound();
+        if (PrefStore.GetInt(KoPrefKeys.CurrentLevel) == 10) Scenes.Load(GameScenes.Menu);
         else StartRoutine(LoadNextLevel());
     }
 
@@ -84,13 +81,13 @@ public class KoPlayUI : Behaviour
         Game.KoLoadingPanel!.SetActive(true);
         yield return Wait.Seconds(2);
         yield return Wait.Seconds(3);
-        Scenes.Load(GameplayScene);
+        Scenes.Load(GameScenes.Gameplay);
     }
 
     /// <summary>Closes the instruction panel and starts the clock; the next frame types the first mini instruction.</summary>
     public void KoPressOkButton()
     {
-        Click();
+        KoSoundManager.Live?.ClickSound();
         var game = Game;
         game.KoInstructionPanel!.SetActive(false);
         game.KoTimeStop = false;
@@ -115,9 +112,4 @@ public class KoPlayUI : Behaviour
     }
 
     static KoURLManager? Links => KoURLManager.Instance.IsAlive() ? KoURLManager.Instance : null;
-
-    static void Click()
-    {
-        if (KoSoundManager.Instance.IsAlive()) KoSoundManager.Instance.ClickSound();
-    }
 }

@@ -3,16 +3,14 @@ using FamilyDay.Engine.Rendering;
 
 namespace FamilyDay.Play;
 
-/// <summary>Where a world point falls on the 16:9 screen of a camera, in UI anchor units (0..1 from the bottom-left, y up).</summary>
+/// <summary>Where a world point falls on the screen of a camera, in UI anchor units (0..1 from the bottom-left, y up).</summary>
 public static class ScreenPoint
 {
-    const float Aspect = 1280f / 720f;
-
     /// <summary>
-    /// True when the point is in view. Otherwise <paramref name="edge"/> is the point on the screen edge, moved in by
+    /// True when the point is in view on a screen of that width-to-height <paramref name="aspect"/>. Otherwise <paramref name="edge"/> is the point on the screen edge, moved in by
     /// <paramref name="inset"/>, in the point's direction (also for a point behind the camera).
     /// </summary>
-    public static bool IsOnScreen(Camera camera, Vector3 point, out Vector2 edge, float inset = 0f)
+    public static bool IsOnScreen(Camera camera, Vector3 point, float aspect, out Vector2 edge, float inset = 0f)
     {
         var t = camera.Transform;
         var forward = t.Forward;
@@ -20,7 +18,7 @@ public static class ScreenPoint
         var right = Vector3.Cross(forward, up);
         var d = point - t.Position;
         float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var view = new Vector2(Vector3.Dot(d, right) / (tanHalf * Aspect), Vector3.Dot(d, up) / tanHalf);
+        var view = new Vector2(Vector3.Dot(d, right) / (tanHalf * aspect), Vector3.Dot(d, up) / tanHalf);
         float depth = Vector3.Dot(d, forward);
         if (depth > camera.Near && MathF.Abs(view.X) <= depth && MathF.Abs(view.Y) <= depth)
         {

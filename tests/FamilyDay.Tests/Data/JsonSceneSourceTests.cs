@@ -244,4 +244,16 @@ public sealed class JsonSceneSourceTests : IDisposable
         var e = Assert.Throws<SceneDataException>(() => _t.World.LoadSceneNow("Elsewhere"));
         Assert.Equal("scenes/Elsewhere.json: no scene \"Elsewhere\"", e.Message);
     }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_loads()
+    {
+        string path = Path.Combine(_files.Root, "scenes", "Marked.json");
+        File.WriteAllText(path, "{ \"objects\": [ { \"name\": \"A\" } ] }", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(path)[0]);
+
+        _t.World.LoadSceneNow("Marked");
+
+        Assert.Equal("A", _t.World.Roots[0].Name);
+    }
 }

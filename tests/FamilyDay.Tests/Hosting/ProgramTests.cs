@@ -17,6 +17,7 @@ public sealed class ProgramTests : IDisposable
     {
         QuitProbe.Frames = 0;
         _files.Scene("KoMainMenu", "{ 'objects': [ { 'name': 'Menu', 'components': [ { 'type': 'QuitProbe' } ] } ] }");
+        _files.Scene("KoServices", "{ 'objects': [] }");
         _files.Scene("KoGamePlay", "{ 'objects': [ { 'name': 'Play', 'components': [ { 'type': 'QuitProbe', 'QuitAfter': 2 } ] } ] }");
         Console.SetError(_stderr);
     }
@@ -85,6 +86,18 @@ public sealed class ProgramTests : IDisposable
     {
         Assert.Equal(Program.Ok, Run("--headless", "--level", "4"));
         Assert.Equal(4, new FilePrefData(Path.Combine(_files.Root, "prefs.json")).GetInt("CurrentLevel", 0));
+    }
+
+    [Fact]
+    public void A_save_file_that_cannot_be_written_is_warned_about_and_the_run_still_ends_well()
+    {
+        string blocker = Path.Combine(_files.Root, "blocker");
+        File.WriteAllText(blocker, "a file where the save folder should be");
+
+        int code = Program.Main(["--headless", "--level", "4", "--assets", _files.Root, "--prefs", Path.Combine(blocker, "prefs.json")]);
+
+        Assert.Equal(Program.Ok, code);
+        Assert.Contains("Saved preferences could not be written", _stderr.ToString());
     }
 
     [Fact]

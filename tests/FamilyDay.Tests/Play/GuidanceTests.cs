@@ -122,8 +122,20 @@ public sealed class GuidanceTests : IDisposable
     public void Screen_point_of_a_camera_looking_along_z(float x, float y, float z, bool onScreen, float ax, float ay)
     {
         var camera = _p.World.CreateObject("Camera").AddComponent<Camera>();
-        Assert.Equal(onScreen, ScreenPoint.IsOnScreen(camera, new Vector3(x, y, z), out var anchor, inset: 0.1f));
+        Assert.Equal(onScreen, ScreenPoint.IsOnScreen(camera, new Vector3(x, y, z), 1280f / 720f, out var anchor, inset: 0.1f));
         Assert.Equal(ax, anchor.X, 3);
         Assert.Equal(ay, anchor.Y, 3);
+    }
+
+    // A wider window shows more to the sides: the same point can be in view on one screen and off the edge of another.
+    [Theory]
+    [InlineData(-12, 21f / 9f, true)]
+    [InlineData(-12, 16f / 9f, false)]
+    [InlineData(-8, 16f / 9f, true)]
+    [InlineData(-8, 4f / 3f, false)]
+    public void Screen_point_follows_the_width_of_the_screen(float x, float aspect, bool onScreen)
+    {
+        var camera = _p.World.CreateObject("Camera").AddComponent<Camera>();
+        Assert.Equal(onScreen, ScreenPoint.IsOnScreen(camera, new Vector3(x, 0, 10), aspect, out _));
     }
 }

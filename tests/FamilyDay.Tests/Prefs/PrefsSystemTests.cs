@@ -60,4 +60,19 @@ public sealed class PrefsSystemTests : IDisposable
         Assert.True(PrefStore.Data.IsDirty);
         Assert.Equal(5, PrefStore.GetInt("TotalCash"));
     }
+
+    [Fact]
+    public void Save_that_cannot_be_written_warns_instead_of_failing_the_caller_and_keeps_the_value_for_a_retry()
+    {
+        string blocker = _folder.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+        PrefStore.Data = new FilePrefData(Path.Combine(blocker, "prefs.json"));
+
+        PrefStore.SetInt("AdsStatus", 1);
+        PrefStore.Save();
+
+        Assert.Contains(_log.Lines, line => line.Contains("could not be written"));
+        Assert.True(PrefStore.Data.IsDirty);
+        Assert.Equal(1, PrefStore.GetInt("AdsStatus"));
+    }
 }

@@ -41,13 +41,7 @@ public sealed class GamePlayScene : IDisposable
         return parts.Length == 1 ? root : root.Find(parts[1]) ?? throw new InvalidOperationException("no object " + path);
     }
 
-    public Camera? ActiveCamera()
-    {
-        Camera? best = null;
-        foreach (var camera in World.Active<Camera>())
-            if (best is null || camera.Priority > best.Priority) best = camera;
-        return best;
-    }
+    public Camera? ActiveCamera() => CameraView.Active(World);
 
     /// <summary>Walks the figure through the waypoints (x, z) with the walking keys, as seen from its camera.</summary>
     public bool Walk(SceneObject figure, SceneObject camera, IEnumerable<Vector2> waypoints, float seconds)

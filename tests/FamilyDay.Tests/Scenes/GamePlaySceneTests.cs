@@ -111,7 +111,7 @@ public sealed class GamePlaySceneTests : IDisposable
         foreach (var relative in new[] { leaf, secondLeaf }.OfType<string>())
         {
             var hinge = relative.StartsWith("../", StringComparison.Ordinal) ? volume.Parent!.Find(relative[3..])! : volume.Find(relative)!;
-            var controller = Animator.Near(hinge);
+            var controller = hinge.GetComponentInParent<Animator>();
             Assert.NotNull(hinge.GetComponent<DoorAnimator>());
             Assert.Same(secondLeaf is null ? volume : hinge, controller?.SceneObject);
             controller!.SetBool(DoorAnimator.Parameter, true);
