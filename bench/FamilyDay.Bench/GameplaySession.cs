@@ -34,7 +34,10 @@ public sealed class GameplaySession : IDisposable
         for (int i = 0; i < frames; i++) World.Step(World.FixedStep);
     }
 
-    /// <summary>Waits for the instruction to type out and its OK button to show, then presses it as a player would.</summary>
+    /// <summary>
+    /// Waits for the level to open (the boot loads it after the services' first frame), for the instruction to type
+    /// out and its OK button to show, then presses it as a player would.
+    /// </summary>
     public void PressOk()
     {
         Step();

@@ -14,7 +14,7 @@ public static class MemoryCheck
     {
         using var session = new GameplaySession(level);
         session.PressOk();
-        Console.WriteLine($"gameplay scene: {session.World.Roots.Sum(Count)} objects");
+        Console.WriteLine($"objects in the world (gameplay scene and services): {session.World.Roots.Sum(Count)}");
         Report($"level {level} loaded, OK pressed");
         for (int done = 0; done < frames;)
         {
