@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using FamilyDay.Engine.Core;
 
 namespace FamilyDay.Bench;
@@ -12,7 +13,10 @@ public static class MemoryCheck
 
     public static int Run(int level, int frames)
     {
+        var clock = Stopwatch.StartNew();
         using var session = new GameplaySession(level);
+        session.Step();
+        Console.WriteLine($"boot into the level, first in this process (files, JIT): {clock.Elapsed.TotalMilliseconds:0} ms");
         session.PressOk();
         Console.WriteLine($"objects in the world (gameplay scene and services): {session.World.Roots.Sum(Count)}");
         Report($"level {level} loaded, OK pressed");
