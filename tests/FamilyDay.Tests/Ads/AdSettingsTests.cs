@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 using FamilyDay.Platform;
-using FamilyDay.Tests.Data;
 
 namespace FamilyDay.Tests.Ads;
 

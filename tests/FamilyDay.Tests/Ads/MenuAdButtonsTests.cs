@@ -1,7 +1,6 @@
 using FamilyDay.Ads;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Ui;
-using FamilyDay.Tests.Data;
 
 namespace FamilyDay.Tests.Ads;
 

@@ -3,7 +3,6 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Platform;
-using FamilyDay.Tests.Data;
 
 namespace FamilyDay.Tests.Hosting;
 

@@ -7,7 +7,6 @@ using FamilyDay.Engine.Prefs;
 using FamilyDay.Engine.Rendering;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
-using FamilyDay.Tests.Data;
 
 namespace FamilyDay.Tests.ShippedScenes;
 

@@ -7,7 +7,6 @@ using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Physics;
 using FamilyDay.Engine.Ui;
 using FamilyDay.Play;
-using FamilyDay.Tests.Data;
 
 namespace FamilyDay.Tests.ShippedScenes;
 

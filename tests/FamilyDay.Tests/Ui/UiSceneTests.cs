@@ -1,7 +1,6 @@
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Ui;
-using FamilyDay.Tests.Data;
 
 namespace FamilyDay.Tests.Ui;
 

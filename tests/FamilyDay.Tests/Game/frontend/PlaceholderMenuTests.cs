@@ -2,7 +2,6 @@ using System.Reflection;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
-using FamilyDay.Tests.Data;
 
 namespace FamilyDay.Tests.Game.frontend;
 

@@ -1,6 +1,6 @@
 using FamilyDay.Engine.Core;
 
-namespace FamilyDay.Tests.Game;
+namespace FamilyDay.Tests.Support;
 
 /// <summary>Scenes built in code by name, for tests of what survives a scene load.</summary>
 public sealed class CodeScenes : ISceneSource

@@ -3,7 +3,7 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
 
-namespace FamilyDay.Tests;
+namespace FamilyDay.Tests.Support;
 
 /// <summary>A world stepped at the fixed 1/60 s frame, where any fault of game code fails the test.</summary>
 public sealed class TestWorld : IDisposable

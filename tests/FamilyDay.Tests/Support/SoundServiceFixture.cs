@@ -2,7 +2,7 @@ using FamilyDay.Audio;
 using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
 
-namespace FamilyDay.Tests.Game.Audio;
+namespace FamilyDay.Tests.Support;
 
 /// <summary>Builds a sound service with all nine sources on its object, the way the scenes supply it.</summary>
 public static class SoundServiceFixture

@@ -9,11 +9,8 @@ using FamilyDay.Engine.Ui;
 using FamilyDay.Platform;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
-using FamilyDay.Tests.Ads;
-using FamilyDay.Tests.Data;
-using FamilyDay.Tests.Game.Audio;
 
-namespace FamilyDay.Tests.Play;
+namespace FamilyDay.Tests.Support;
 
 /// <summary>
 /// A test world that plays the shipped gameplay scene (or a scene built in code) headless, saving to a temporary

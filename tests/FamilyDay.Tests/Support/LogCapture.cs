@@ -1,6 +1,6 @@
 using FamilyDay.Engine.Core;
 
-namespace FamilyDay.Tests.Prefs;
+namespace FamilyDay.Tests.Support;
 
 /// <summary>Collects the engine's warnings and errors while it lives.</summary>
 public sealed class LogCapture : IDisposable

@@ -1,4 +1,4 @@
-namespace FamilyDay.Tests.Prefs;
+namespace FamilyDay.Tests.Support;
 
 /// <summary>A throw-away folder for save files.</summary>
 public sealed class TempFolder : IDisposable

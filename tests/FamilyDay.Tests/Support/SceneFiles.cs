@@ -1,4 +1,4 @@
-namespace FamilyDay.Tests.Data;
+namespace FamilyDay.Tests.Support;
 
 /// <summary>A throw-away assets folder: scenes, prefabs and shared assets written by a test.</summary>
 public sealed class SceneFiles : IDisposable

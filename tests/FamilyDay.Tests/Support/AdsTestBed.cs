@@ -2,7 +2,7 @@ using FamilyDay.Ads;
 using FamilyDay.Engine.Core;
 using FamilyDay.Platform;
 
-namespace FamilyDay.Tests.Ads;
+namespace FamilyDay.Tests.Support;
 
 /// <summary>A test world with scripted SDKs sharing one call log, and small ad settings.</summary>
 public sealed class AdsTestBed : IDisposable
