@@ -1,6 +1,6 @@
 using FamilyDay.Ads;
 
-namespace FamilyDay.Tests.Ads;
+namespace FamilyDay.Tests.Game.Ads;
 
 public sealed class AdFailureHandlingTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using FamilyDay.Ads;
 using FamilyDay.Engine.Ui;
 
-namespace FamilyDay.Tests.Ads;
+namespace FamilyDay.Tests.Game.Ads;
 
 public sealed class AdMayAppearPanelTests : IDisposable
 {

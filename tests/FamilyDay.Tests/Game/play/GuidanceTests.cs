@@ -5,7 +5,7 @@ using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
 using FamilyDay.Play;
 
-namespace FamilyDay.Tests.Play;
+namespace FamilyDay.Tests.Game.Play;
 
 public sealed class GuidanceTests : IDisposable
 {

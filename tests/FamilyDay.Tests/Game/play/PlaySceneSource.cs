@@ -6,7 +6,7 @@ using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
 using FamilyDay.Play;
 
-namespace FamilyDay.Tests.Play;
+namespace FamilyDay.Tests.Game.Play;
 
 /// <summary>
 /// A small gameplay scene built in code with every field of the level-play behaviours bound, and an empty menu scene.

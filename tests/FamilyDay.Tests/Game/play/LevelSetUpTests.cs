@@ -1,7 +1,7 @@
 using FamilyDay.Engine.Core;
 using FamilyDay.Play;
 
-namespace FamilyDay.Tests.Play;
+namespace FamilyDay.Tests.Game.Play;
 
 public sealed class LevelSetUpTests : IDisposable
 {

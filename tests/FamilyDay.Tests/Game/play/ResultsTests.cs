@@ -3,7 +3,7 @@ using FamilyDay.Engine.Prefs;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
 
-namespace FamilyDay.Tests.Play;
+namespace FamilyDay.Tests.Game.Play;
 
 public sealed class ResultsTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using FamilyDay.Engine.Core;
 using FamilyDay.Platform;
 
-namespace FamilyDay.Tests.Game.Platform;
+namespace FamilyDay.Tests.Game.Settings;
 
 public sealed class GameSettingsTests
 {

@@ -3,7 +3,7 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Ui;
 using FamilyDay.Platform;
 
-namespace FamilyDay.Tests.Ads;
+namespace FamilyDay.Tests.Game.Ads;
 
 public sealed class HouseAdsTests : IDisposable
 {

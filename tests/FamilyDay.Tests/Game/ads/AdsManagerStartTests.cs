@@ -2,7 +2,7 @@ using FamilyDay.Ads;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Prefs;
 
-namespace FamilyDay.Tests.Ads;
+namespace FamilyDay.Tests.Game.Ads;
 
 public sealed class AdsManagerStartTests : IDisposable
 {

@@ -3,7 +3,7 @@ using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 using FamilyDay.Platform;
 
-namespace FamilyDay.Tests.Ads;
+namespace FamilyDay.Tests.Game.Ads;
 
 public sealed class AdSettingsTests : IDisposable
 {

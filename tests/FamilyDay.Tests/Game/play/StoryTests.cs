@@ -1,4 +1,4 @@
-namespace FamilyDay.Tests.Play;
+namespace FamilyDay.Tests.Game.Play;
 
 public sealed class StoryTests : IDisposable
 {
