@@ -3,7 +3,7 @@ using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
 
-namespace FamilyDay.Tests.Game.frontend;
+namespace FamilyDay.Tests.Shipped;
 
 /// <summary>The shipped menu scene, clicked through the pointer path as a player would.</summary>
 public sealed class PlaceholderMenuTests : IDisposable

@@ -3,7 +3,7 @@ using FamilyDay.Engine.Ui;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
 
-namespace FamilyDay.Tests.Play;
+namespace FamilyDay.Tests.Shipped;
 
 // The shipped scene's buttons clicked through the pointer path, as a player does.
 public sealed class ShippedButtonsTests : IDisposable

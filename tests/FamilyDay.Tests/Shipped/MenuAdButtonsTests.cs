@@ -2,7 +2,7 @@ using FamilyDay.Ads;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Ui;
 
-namespace FamilyDay.Tests.Ads;
+namespace FamilyDay.Tests.Shipped;
 
 public sealed class MenuAdButtonsTests : IDisposable
 {

@@ -8,7 +8,7 @@ using FamilyDay.Engine.Physics;
 using FamilyDay.Engine.Ui;
 using FamilyDay.Play;
 
-namespace FamilyDay.Tests.ShippedScenes;
+namespace FamilyDay.Tests.Shipped;
 
 public sealed class GamePlaySceneTests : IDisposable
 {

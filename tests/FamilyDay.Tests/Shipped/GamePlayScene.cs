@@ -8,7 +8,7 @@ using FamilyDay.Engine.Rendering;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
 
-namespace FamilyDay.Tests.ShippedScenes;
+namespace FamilyDay.Tests.Shipped;
 
 /// <summary>The shipped gameplay scene loaded headless, with a player that walks and drives it through the controls.</summary>
 public sealed class GamePlayScene : IDisposable
