@@ -4,7 +4,7 @@ using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Platform;
 
-namespace FamilyDay.Tests.Hosting;
+namespace FamilyDay.Tests.Host;
 
 public sealed class ProgramTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using FamilyDay.Engine.Hosting;
 
-namespace FamilyDay.Tests.Hosting;
+namespace FamilyDay.Tests.Desktop;
 
 public sealed class SystemUrlOpenerTests : IDisposable
 {
