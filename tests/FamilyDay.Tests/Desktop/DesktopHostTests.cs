@@ -1,5 +1,4 @@
 using FamilyDay.Desktop;
-using FamilyDay.Tests.Data;
 
 namespace FamilyDay.Tests.Desktop;
 

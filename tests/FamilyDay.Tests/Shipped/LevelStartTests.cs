@@ -5,7 +5,6 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Frontend;
 using FamilyDay.Play;
-using FamilyDay.Tests.Data;
 
 namespace FamilyDay.Tests.Shipped;
 

@@ -5,7 +5,6 @@ using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Frontend;
 using FamilyDay.Prefs;
-using FamilyDay.Tests.Data;
 
 namespace FamilyDay.Tests.Shipped;
 

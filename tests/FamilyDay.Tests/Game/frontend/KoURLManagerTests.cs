@@ -3,7 +3,6 @@ using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
 using FamilyDay.Frontend;
 using FamilyDay.Platform;
-using FamilyDay.Tests.Game.Audio;
 
 namespace FamilyDay.Tests.Game.Frontend;
 

@@ -1,6 +1,5 @@
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Prefs;
-using FamilyDay.Tests.Prefs;
 
 namespace FamilyDay.Tests.Game.Prefs;
 

@@ -1,0 +1,115 @@
+using FamilyDay.Engine.Prefs;
+
+namespace FamilyDay.Tests.Engine.Prefs;
+
+public sealed class FilePrefDataTests : IDisposable
+{
+    readonly TempFolder _folder = new();
+    readonly LogCapture _log = new();
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    string PrefsPath => _folder.File("prefs.json");
+
+    [Fact]
+    public void A_fresh_file_reads_the_defaults()
+    {
+        var data = new FilePrefData(PrefsPath);
+        Assert.Equal(0, data.GetInt("TotalCash", 0));
+        Assert.Equal(0f, data.GetFloat("Volume", 0f));
+        Assert.Equal("", data.GetString("Gdpr", ""));
+        Assert.False(data.Has("CurrentLevel"));
+        Assert.False(File.Exists(PrefsPath));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Values_come_back_with_their_own_types_in_a_new_store()
+    {
+        var data = new FilePrefData(PrefsPath);
+        data.Set("CurrentLevel", 3);
+        data.Set("Volume", 1f);
+        data.Set("Whole", 0.3f);
+        data.Set("Gdpr", "ShowRelevant \"quoted\" ü");
+        data.Save();
+
+        var again = new FilePrefData(PrefsPath);
+        Assert.Equal(3, again.GetInt("CurrentLevel", 0));
+        Assert.Equal(-1f, again.GetFloat("CurrentLevel", -1f));
+        // A whole-number float stays a float, not an integer.
+        Assert.Equal(1f, again.GetFloat("Volume", 0f));
+        Assert.Equal(-1, again.GetInt("Volume", -1));
+        Assert.Equal(0.3f, again.GetFloat("Whole", 0f));
+        Assert.Equal("ShowRelevant \"quoted\" ü", again.GetString("Gdpr", ""));
+        Assert.False(again.IsDirty);
+        Assert.Equal([PrefsPath], Directory.GetFiles(_folder.Root));
+    }
+
+    [Fact]
+    public void Saving_creates_missing_folders()
+    {
+        string nested = _folder.File(Path.Combine("a", "b", "prefs.json"));
+        var data = new FilePrefData(nested);
+        data.Set("TotalCash", 500);
+        data.Save();
+        Assert.Equal(500, new FilePrefData(nested).GetInt("TotalCash", 0));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("{\"int\":{\"CurrentLevel\":3},\"float\":{\"Vol")]
+    [InlineData("null")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"CurrentLevel\":3}")]
+    [InlineData("{\"int\":{\"CurrentLevel\":\"three\"}}")]
+    [InlineData("{\"int\":{\"CurrentLevel\":1.5}}")]
+    [InlineData("{\"string\":{\"Gdpr\":null}}")]
+    [InlineData("{\"int\":null}")]
+    [InlineData("{\"int\":{\"A\":1},\"float\":{\"A\":2}}")]
+    [InlineData("{\"int\":{\"A\":1,\"A\":2}}")]
+    public void An_unreadable_file_is_moved_aside_with_one_warning_and_the_game_starts_fresh(string content)
+    {
+        File.WriteAllText(PrefsPath, content);
+
+        var data = new FilePrefData(PrefsPath);
+
+        Assert.Empty(data.Values);
+        Assert.False(File.Exists(PrefsPath));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Root, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Single(_log.Lines);
+        Assert.Contains(aside, _log.Lines[0]);
+
+        data.Set("TotalCash", 7);
+        data.Save();
+        Assert.Equal(7, new FilePrefData(PrefsPath).GetInt("TotalCash", 0));
+    }
+
+    [Fact]
+    public void A_second_corrupt_file_in_the_same_second_does_not_replace_the_first()
+    {
+        File.WriteAllText(PrefsPath, "{");
+        _ = new FilePrefData(PrefsPath);
+        File.WriteAllText(PrefsPath, "[");
+        _ = new FilePrefData(PrefsPath);
+
+        var contents = Directory.GetFiles(_folder.Root, "prefs.json.corrupt-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["[", "{"], contents);
+    }
+
+    [Theory]
+    [InlineData(true, "/data/home", "/data/home/FamilyDay/prefs.json")]
+    [InlineData(true, null, "/home/ann/.local/share/FamilyDay/prefs.json")]
+    [InlineData(true, "", "/home/ann/.local/share/FamilyDay/prefs.json")]
+    [InlineData(true, "relative/dir", "/home/ann/.local/share/FamilyDay/prefs.json")]
+    [InlineData(false, "/data/home", "/appdata/FamilyDay/prefs.json")]
+    public void The_default_path_follows_the_platform_rules(bool unixLike, string? xdgDataHome, string expected)
+    {
+        Assert.Equal(expected, FilePrefData.DefaultPath(unixLike, xdgDataHome, "/home/ann", "/appdata"));
+    }
+}

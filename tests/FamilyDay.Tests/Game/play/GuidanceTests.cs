@@ -1,0 +1,141 @@
+using System.Numerics;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Physics;
+using FamilyDay.Engine.Rendering;
+using FamilyDay.Engine.Ui;
+using FamilyDay.Play;
+
+namespace FamilyDay.Tests.Game.Play;
+
+public sealed class GuidanceTests : IDisposable
+{
+    readonly PlayWorld _p = new(new PlaySceneSource());
+    public void Dispose() => _p.Dispose();
+
+    KoGuidanceArrow Guidance => _p.World.Active<KoGuidanceArrow>()[0];
+
+    SceneObject Volume(string tag, Vector3 at, bool active = true, bool trigger = true)
+    {
+        var obj = _p.World.CreateObject($"{tag}Volume", active: active);
+        obj.Tag = tag;
+        obj.Transform.Position = at;
+        obj.AddComponent<BoxCollider>().IsTrigger = trigger;
+        return obj;
+    }
+
+    [Fact]
+    public void Arrow_hovers_over_the_father_and_turns_to_the_nearest_active_checkpoint()
+    {
+        var game = _p.Start(7);
+        var father = game.KoFather[0].Transform.Position;
+        Volume("Water", father + new Vector3(1, 0, 0));
+        Volume("Checkpoint", father + new Vector3(2, 0, 0), active: false);
+        Volume("Checkpoint", father + new Vector3(0, 0, 3), trigger: false);
+        var near = Volume("Checkpoint", father + new Vector3(-8, 0, 0));
+        Volume("Finish", father + new Vector3(0, 0, 30));
+        _p.Frames(1);
+
+        Assert.Same(near, Guidance.Target);
+        var arrow = Guidance.KoArrow!;
+        Assert.True(arrow.ActiveSelf);
+        Assert.Equal(father + new Vector3(0, Guidance.KoArrowHeight, 0), arrow.Transform.Position);
+        var pointing = arrow.Transform.Forward;
+        Assert.Equal(-1f, pointing.X, 4);
+        Assert.Equal(0f, pointing.Z, 4);
+
+        near.Destroy();
+        _p.Frames(2);
+        Assert.Equal("FinishVolume", Guidance.Target!.Name);
+    }
+
+    [Fact]
+    public void Arrow_follows_the_car_while_driving_and_hides_when_nobody_is_played_or_nothing_is_lit()
+    {
+        var game = _p.Start(6);
+        _p.Frames(1);
+        Assert.False(Guidance.KoArrow!.ActiveSelf);
+
+        Volume("Checkpoint", new Vector3(500, 0, 0));
+        _p.Frames(1);
+        Assert.Equal(game.KoVehicle!.Transform.Position.X, Guidance.KoArrow.Transform.Position.X);
+
+        game.KoVehicleCamera!.SetActive(false);
+        _p.Frames(1);
+        Assert.False(Guidance.KoArrow.ActiveSelf);
+        Assert.False(Guidance.KoEdgeMarker!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Edge_marker_shows_only_while_the_checkpoint_is_off_screen()
+    {
+        var game = _p.Start(6);
+        var camera = game.KoVehicleCamera!.Transform;
+        camera.Position = Vector3.Zero;
+        camera.Rotation = Quaternion.Identity;
+        var checkpoint = Volume("Checkpoint", new Vector3(0, 0, 20));
+        var rect = Guidance.KoEdgeMarker!.GetComponent<UiElement>()!;
+        var size = rect.OffsetMax - rect.OffsetMin;
+        _p.Frames(1);
+        Assert.False(Guidance.KoEdgeMarker!.ActiveSelf);
+
+        checkpoint.Transform.Position = new Vector3(0, 0, -20);
+        _p.Frames(1);
+        Assert.True(Guidance.KoEdgeMarker.ActiveSelf);
+        Assert.Equal(0.5f, rect.AnchorMin.X, 3);
+        Assert.True(rect.AnchorMin.Y < 0.1f);
+        Assert.Equal((-size / 2, size / 2), (rect.OffsetMin, rect.OffsetMax));
+    }
+
+    // In the shipped town, once the opening is over, the arrow shows each level's first goal over the played figure.
+    [Theory]
+    [InlineData(1, "KoL1KidsRoomCall")]
+    [InlineData(2, "WalletPickUp")]
+    [InlineData(3, "KoL3ShopShelf")]
+    [InlineData(4, "KoL4ShelfCheckPoint")]
+    [InlineData(5, "KoL5WashroomCheckPoint")]
+    [InlineData(6, "KoL6FuelCheckPoint")]
+    [InlineData(7, "KoL7CarSitCheckPoint")]
+    [InlineData(10, "KoL10CarSitCheckPoint")]
+    public void In_the_shipped_town_the_arrow_points_to_the_first_goal_of_each_level(int level, string goal)
+    {
+        using var town = new PlayWorld();
+        var game = town.Start(level);
+        town.Seconds(5.1);
+        var guidance = town.World.Active<KoGuidanceArrow>()[0];
+        Assert.Equal(goal, guidance.Target?.Name);
+        var played = level == 6 ? game.KoVehicle! : game.KoFather[0];
+        PlayWorld.AssertAt(played.Transform.Position + new Vector3(0, guidance.KoArrowHeight, 0), guidance.KoArrow!);
+    }
+
+    public static TheoryData<float, float, float, bool, float, float> Points => new()
+    {
+        { 0, 0, 10, true, 0.5f, 0.5f },
+        { 0, 0, -10, false, 0.5f, 0.05f },
+        { -100, 0, 10, false, 0.95f, 0.5f },
+        { 100, 0, 10, false, 0.05f, 0.5f },
+        { 0, 100, 10, false, 0.5f, 0.95f },
+        { -2, 0, -10, false, 0.95f, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Points))]
+    public void Screen_point_of_a_camera_looking_along_z(float x, float y, float z, bool onScreen, float ax, float ay)
+    {
+        var camera = _p.World.CreateObject("Camera").AddComponent<Camera>();
+        Assert.Equal(onScreen, ScreenPoint.IsOnScreen(camera, new Vector3(x, y, z), 1280f / 720f, out var anchor, inset: 0.1f));
+        Assert.Equal(ax, anchor.X, 3);
+        Assert.Equal(ay, anchor.Y, 3);
+    }
+
+    // A wider window shows more to the sides: the same point can be in view on one screen and off the edge of another.
+    [Theory]
+    [InlineData(-12, 21f / 9f, true)]
+    [InlineData(-12, 16f / 9f, false)]
+    [InlineData(-8, 16f / 9f, true)]
+    [InlineData(-8, 4f / 3f, false)]
+    public void Screen_point_follows_the_width_of_the_screen(float x, float aspect, bool onScreen)
+    {
+        var camera = _p.World.CreateObject("Camera").AddComponent<Camera>();
+        Assert.Equal(onScreen, ScreenPoint.IsOnScreen(camera, new Vector3(x, 0, 10), aspect, out _));
+    }
+}

@@ -1,0 +1,111 @@
+using FamilyDay.Desktop;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Prefs;
+using FamilyDay.Platform;
+
+namespace FamilyDay.Tests.Host;
+
+public sealed class ProgramTests : IDisposable
+{
+    readonly SceneFiles _files = new();
+    readonly StringWriter _stderr = new();
+    readonly TextWriter _realStderr = Console.Error;
+
+    public ProgramTests()
+    {
+        QuitProbe.Frames = 0;
+        _files.Scene("KoMainMenu", "{ 'objects': [ { 'name': 'Menu', 'components': [ { 'type': 'QuitProbe' } ] } ] }");
+        _files.Scene("KoServices", "{ 'objects': [] }");
+        _files.Scene("KoGamePlay", "{ 'objects': [ { 'name': 'Play', 'components': [ { 'type': 'QuitProbe', 'QuitAfter': 2 } ] } ] }");
+        Console.SetError(_stderr);
+    }
+
+    public void Dispose()
+    {
+        Console.SetError(_realStderr);
+        _files.Dispose();
+    }
+
+    public sealed class QuitProbe : Behaviour
+    {
+        public static int Frames;
+        public int QuitAfter = int.MaxValue;
+
+        protected internal override void Update()
+        {
+            if (++Frames >= QuitAfter) GamePlatform.Current.Quit();
+        }
+    }
+
+    // The save file stays in the test's folder, never the user's own.
+    int Run(params string[] args) => Program.Main([.. args, "--assets", _files.Root, "--prefs", Path.Combine(_files.Root, "prefs.json")]);
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "11")]
+    [InlineData("--quality", "3")]
+    [InlineData("--frames", "lots")]
+    [InlineData("--frames", "0")]
+    [InlineData("--size", "wide")]
+    public void Bad_arguments_exit_2_with_one_line_on_stderr(params string[] args)
+    {
+        Assert.Equal(Program.BadArguments, Run(args));
+        Assert.Single(_stderr.ToString().TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void A_headless_run_steps_the_menu_for_the_asked_frames_and_exits_0()
+    {
+        Assert.Equal(Program.Ok, Run("--headless", "--frames", "5"));
+        Assert.Equal(5, QuitProbe.Frames);
+        Assert.Equal("", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_level_run_stores_the_level_opens_the_gameplay_scene_and_ends_on_the_platforms_quit()
+    {
+        Assert.Equal(Program.Ok, Run("--headless", "--level", "4"));
+        Assert.Equal(2, QuitProbe.Frames);
+        Assert.Equal(4, PrefStore.GetInt("CurrentLevel"));
+    }
+
+    [Fact]
+    public void A_broken_scene_exits_3_naming_file_object_and_field()
+    {
+        _files.Scene("KoMainMenu", "{ 'objects': [ { 'name': 'Menu', 'components': [ { 'type': 'QuitProbe', 'QuitAfter': 'soon' } ] } ] }");
+
+        Assert.Equal(Program.BadData, Run("--headless", "--frames", "1"));
+        Assert.Equal("scenes/KoMainMenu.json: Menu: QuitProbe.QuitAfter: expected a whole number, got \"soon\"", _stderr.ToString().TrimEnd());
+    }
+
+    [Fact]
+    public void A_run_leaves_its_preferences_in_the_given_file()
+    {
+        Assert.Equal(Program.Ok, Run("--headless", "--level", "4"));
+        Assert.Equal(4, new FilePrefData(Path.Combine(_files.Root, "prefs.json")).GetInt("CurrentLevel", 0));
+    }
+
+    [Fact]
+    public void A_save_file_that_cannot_be_written_is_warned_about_and_the_run_still_ends_well()
+    {
+        string blocker = Path.Combine(_files.Root, "blocker");
+        File.WriteAllText(blocker, "a file where the save folder should be");
+
+        int code = Program.Main(["--headless", "--level", "4", "--assets", _files.Root, "--prefs", Path.Combine(blocker, "prefs.json")]);
+
+        Assert.Equal(Program.Ok, code);
+        Assert.Contains("Saved preferences could not be written", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_bad_setting_exits_3_naming_the_setting()
+    {
+        string settings = Path.Combine(_files.Root, "settings.json");
+        File.WriteAllText(settings, File.ReadAllText(GameSettings.DefaultPath).Replace("\"https://play.google.com\"", "\"ftp://store\""));
+
+        Assert.Equal(Program.BadData, Run("--headless", "--frames", "1", "--settings", settings));
+        Assert.StartsWith($"{settings}: links.storeBaseAddress: ", _stderr.ToString());
+    }
+}
