@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using FamilyDay.Desktop;
+using FamilyDay.Desktop.Rendering;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Rendering;
