@@ -6,7 +6,7 @@ using FamilyDay.Platform;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
 
-namespace FamilyDay.Desktop;
+namespace FamilyDay;
 
 /// <summary>
 /// The start-up every host shares: the platform, the saved preferences, the settings, the world with its scene
