@@ -1,6 +1,7 @@
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
+using FamilyDay.Engine.Rendering;
 using FamilyDay.Platform;
 using FamilyDay.Tests.Data;
 
@@ -61,6 +62,18 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(Program.Ok, Run("--headless", "--frames", "5"));
         Assert.Equal(5, QuitProbe.Frames);
         Assert.Equal("", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_headless_run_takes_the_asked_quality()
+    {
+        int before = Quality.Level;
+        try
+        {
+            Assert.Equal(Program.Ok, Run("--headless", "--frames", "1", "--quality", "2"));
+            Assert.Equal(2, Quality.Level);
+        }
+        finally { Quality.Level = before; }
     }
 
     [Fact]
