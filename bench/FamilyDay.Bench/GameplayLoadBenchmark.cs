@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Hosting;

@@ -1,8 +1,10 @@
 // Renderer frame times under a real window: run with xvfb-run (see docs/benchmarks.md).
 // Arguments: [blocks per side of the bench town (13 objects each), default 10, or a scene name such as KoMainMenu]
 //            [frames per measurement, default 300] [screenshot folder]
+using FamilyDay.RenderBench;
+
 int frames = args.Length > 1 ? int.Parse(args[1]) : 300;
 string? shots = args.Length > 2 ? args[2] : null;
 if (args.Length > 0 && !int.TryParse(args[0], out _))
-    return FamilyDay.Desktop.RenderBench.RunScene(Path.Combine(AppContext.BaseDirectory, "assets"), args[0], frames, shots);
-return FamilyDay.Desktop.RenderBench.Run(args.Length > 0 ? int.Parse(args[0]) : 10, frames, shots);
+    return RenderBench.RunScene(Path.Combine(AppContext.BaseDirectory, "assets"), args[0], frames, shots);
+return RenderBench.Run(args.Length > 0 ? int.Parse(args[0]) : 10, frames, shots);

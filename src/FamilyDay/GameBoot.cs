@@ -2,15 +2,16 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
+using FamilyDay.Engine.Rendering;
 using FamilyDay.Platform;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
 
-namespace FamilyDay.Desktop;
+namespace FamilyDay;
 
 /// <summary>
-/// The start-up every host shares: the platform, the saved preferences, the settings, the world with its scene
-/// files and the first scene (the menu, or the gameplay scene for a chosen level).
+/// The start-up every host shares: the platform, the graphics quality, the saved preferences, the settings, the
+/// world with its scene files and the first scene (the menu, or the gameplay scene for a chosen level).
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
@@ -22,6 +23,8 @@ public sealed class GameBoot : IDisposable
     public static GameBoot Start(HostOptions options, IPlatform platform)
     {
         GamePlatform.Current = platform;
+        // Here rather than in a host, so a headless run honours --quality as a window does.
+        if (options.Quality is { } quality) Quality.Level = quality;
         PrefStore.Data = new FilePrefData(options.PrefsPath ?? FilePrefData.DefaultPath());
         var world = new World(new JsonSceneSource(options.AssetsRoot));
         world.System<PrefsSystem>();

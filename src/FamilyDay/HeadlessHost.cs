@@ -1,7 +1,7 @@
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 
-namespace FamilyDay.Desktop;
+namespace FamilyDay;
 
 /// <summary>No window and no sound: fixed 1/60 s frames as fast as possible, until the frame count or a quit.</summary>
 public static class HeadlessHost

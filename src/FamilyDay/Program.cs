@@ -1,8 +1,9 @@
 using System.CommandLine;
+using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 
-namespace FamilyDay.Desktop;
+namespace FamilyDay;
 
 /// <summary>The command line: exit 0 on success, 2 for bad arguments, 3 for bad data files.</summary>
 public static class Program

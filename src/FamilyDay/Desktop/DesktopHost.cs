@@ -2,7 +2,6 @@ using System.Diagnostics;
 using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
-using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
 using static Raylib_cs.Raylib;
 
@@ -40,7 +39,6 @@ public static class DesktopHost
 
     static int RunWindow(World world, HostOptions options, Func<bool> quitAsked, string saveFolder)
     {
-        if (options.Quality is { } quality) Quality.Level = quality;
         using var window = new GameWindow(options, vsync: options.Frames is null, saveFolder);
         if (window.Audio is not null) world.System<AudioSystem>().Backend = window.Audio;
 

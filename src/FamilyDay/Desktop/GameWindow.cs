@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDay.Desktop.Rendering;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 using Raylib_cs;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using FamilyDay.Desktop;
+using FamilyDay.Desktop.Rendering;
 
 namespace FamilyDay.Tests.Desktop;
 

@@ -1,7 +1,7 @@
-using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
+using FamilyDay.Engine.Rendering;
 using FamilyDay.Platform;
 
 namespace FamilyDay.Tests.Host;
@@ -61,6 +61,18 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(Program.Ok, Run("--headless", "--frames", "5"));
         Assert.Equal(5, QuitProbe.Frames);
         Assert.Equal("", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_headless_run_takes_the_asked_quality()
+    {
+        int before = Quality.Level;
+        try
+        {
+            Assert.Equal(Program.Ok, Run("--headless", "--frames", "1", "--quality", "2"));
+            Assert.Equal(2, Quality.Level);
+        }
+        finally { Quality.Level = before; }
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using FamilyDay.Ads;
 using FamilyDay.Audio;
-using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Frontend;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 using FamilyDay.Platform;
 

@@ -1,6 +1,6 @@
 using FamilyDay.Engine.Rendering;
 
-namespace FamilyDay.Desktop;
+namespace FamilyDay.Desktop.Rendering;
 
 /// <summary>Our GLSL 330 programs: the lit scene (sun, ambient, fog, shadow map), the sun's depth pass, and FXAA.</summary>
 static class Shaders

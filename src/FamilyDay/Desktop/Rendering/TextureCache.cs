@@ -2,7 +2,7 @@ using FamilyDay.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture = FamilyDay.Engine.Texture;
 
-namespace FamilyDay.Desktop;
+namespace FamilyDay.Desktop.Rendering;
 
 /// <summary>
 /// GPU textures made from recipes, shared by equal recipes, so a material's main texture can be swapped at run

@@ -2,7 +2,7 @@ using System.Numerics;
 using FamilyDay.Engine.Rendering;
 using Raylib_cs;
 
-namespace FamilyDay.Desktop;
+namespace FamilyDay.Desktop.Rendering;
 
 /// <summary>One uploaded mesh per primitive, each shaped to fit the unit cube around the origin.</summary>
 sealed class PrimitiveMeshes : IDisposable

@@ -3,7 +3,7 @@ using FamilyDay.Engine;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Rendering;
 
-namespace FamilyDay.Desktop;
+namespace FamilyDay.RenderBench;
 
 /// <summary>A town of many small houses, trees and cars for measuring the renderer, built straight into a world.</summary>
 static class BenchTown

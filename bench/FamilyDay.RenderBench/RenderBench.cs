@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
+using FamilyDay.Desktop;
+using FamilyDay.Desktop.Rendering;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace FamilyDay.Desktop;
+namespace FamilyDay.RenderBench;
 
 /// <summary>
 /// Frame times of our renderer at each quality level on a town of many objects, and of a bare raylib loop drawing

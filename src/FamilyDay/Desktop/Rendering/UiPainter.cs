@@ -6,7 +6,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineColor = FamilyDay.Engine.Color;
 
-namespace FamilyDay.Desktop;
+namespace FamilyDay.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI's draw list over the 3D view, scaled from reference units to window pixels, with a TrueType font

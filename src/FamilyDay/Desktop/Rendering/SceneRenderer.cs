@@ -5,7 +5,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineColor = FamilyDay.Engine.Color;
 
-namespace FamilyDay.Desktop;
+namespace FamilyDay.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world's mesh renderers from the active camera into an off-screen view (sized by the quality level's
