@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
-using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Play;
 using FamilyDay.Prefs;

@@ -1,6 +1,6 @@
 using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Platform;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Play;
 using FamilyDay.Prefs;

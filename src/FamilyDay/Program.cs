@@ -1,6 +1,5 @@
 using System.CommandLine;
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Hosting;
 
 namespace FamilyDay.Desktop;
 

@@ -48,7 +48,7 @@ public sealed class World : IDisposable
     public GameClock Clock { get; } = new();
 
     /// <summary>This frame's input, filled by the host before <see cref="Update"/>.</summary>
-    public Hosting.InputState Input { get; } = new();
+    public Platform.InputState Input { get; } = new();
     public FaultMode FaultMode { get; set; }
     public string ActiveSceneName { get; private set; } = "";
     public IReadOnlyList<SceneObject> Roots => _roots;

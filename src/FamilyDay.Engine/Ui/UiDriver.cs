@@ -35,7 +35,7 @@ public sealed class UiClick(Vector2 at)
     int _frame;
 
     /// <summary>Writes this frame's part of the click; false once the click is over and nothing was written.</summary>
-    public bool Apply(Hosting.InputState input)
+    public bool Apply(Platform.InputState input)
     {
         switch (_frame++)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Hosting;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

@@ -2,7 +2,7 @@ using FamilyDay.Ads;
 using FamilyDay.Audio;
 using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Platform;
 using FamilyDay.Frontend;
 using FamilyDay.Play;
 using FamilyDay.Tests.Data;
