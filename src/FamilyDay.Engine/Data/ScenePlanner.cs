@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Rendering;
 
 namespace FamilyDay.Engine.Data;
 

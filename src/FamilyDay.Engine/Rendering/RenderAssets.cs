@@ -1,6 +1,6 @@
 using FamilyDay.Engine.Core;
 
-namespace FamilyDay.Engine;
+namespace FamilyDay.Engine.Rendering;
 
 /// <summary>A texture made from a recipe ("checks", "stripes", "gradient", "shirt", "suit") and its colours.</summary>
 public class Texture : Asset

@@ -121,7 +121,7 @@ public static class RenderBench
         readonly PrimitiveMeshes _meshes = new();
         readonly List<(Primitive Shape, Matrix4x4 Transform, Raylib_cs.Color Color)> _parts = [];
         readonly Camera3D _camera;
-        Material _material = LoadMaterialDefault();
+        Raylib_cs.Material _material = LoadMaterialDefault();
 
         public BareLoop(World world)
         {
