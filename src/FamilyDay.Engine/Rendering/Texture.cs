@@ -10,10 +10,3 @@ public class Texture : Asset
     public Color ColorB = Color.Black;
     public int Size = 64;
 }
-
-/// <summary>A shared material: changing its main texture changes every renderer that uses it.</summary>
-public class Material : Asset
-{
-    public Color Color = Color.White;
-    public Texture? MainTexture;
-}
