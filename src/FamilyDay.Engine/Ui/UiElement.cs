@@ -1,18 +1,7 @@
 using System.Numerics;
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Rendering;
 
 namespace FamilyDay.Engine.Ui;
-
-/// <summary>A UI layer (canvas); its Enabled flag stops drawing and input while the object stays active.</summary>
-public class UiLayer : Component
-{
-    /// <summary>Higher layers draw above lower ones and take the pointer first (a full-screen ad or fade is a high layer).</summary>
-    public int SortOrder;
-
-    // Any scene with UI routes the pointer; the system lives from the first layer on.
-    protected internal override void Awake() => World.System<UiSystem>();
-}
 
 /// <summary>
 /// A rectangle laid out against the reference (720 high) inside its parent widget, or the layer's full rect.
@@ -68,66 +57,4 @@ public abstract class UiElement : Component
         OffsetMin = new Vector2(x, -y - h);
         OffsetMax = new Vector2(x + w, -y);
     }
-}
-
-/// <summary>A coloured or textured rectangle; <see cref="FillAmount"/> fills it left to right.</summary>
-public class Image : UiElement
-{
-    public Color Color = Color.White;
-    public Texture? Texture;
-    public float FillAmount = 1f;
-
-    /// <summary>Stops the pointer reaching widgets beneath (the back panel of a modal pop-up or ad).</summary>
-    public bool BlocksPointer;
-}
-
-public enum TextAlign { Left, Center, Right }
-
-public class Label : UiElement
-{
-    public string Text = "";
-    public float FontSize = 32;
-    public Color Color = Color.Black;
-    public TextAlign Align = TextAlign.Center;
-}
-
-/// <summary>How a button looks this frame.</summary>
-public enum ButtonState { Normal, Hover, Pressed, Disabled }
-
-public class Button : UiElement
-{
-    public bool Interactable = true;
-    public Color Color = Color.White;
-    public Texture? Texture;
-    public readonly OperationList OnClick = new();
-
-    public override bool TakesPointer => Interactable;
-
-    /// <summary>Presses the button as a pointer click would (nothing happens while not interactable).</summary>
-    public void Click()
-    {
-        if (Interactable && IsActiveAndEnabled) OnClick.Invoke();
-    }
-}
-
-/// <summary>A 0..1 value dragged left to right.</summary>
-public class Slider : UiElement
-{
-    float _value;
-    public Color Color = Color.White;
-    public readonly OperationList OnValueChanged = new();
-
-    public float Value
-    {
-        get => _value;
-        set
-        {
-            float v = Math.Clamp(value, 0f, 1f);
-            if (v == _value) return;
-            _value = v;
-            OnValueChanged.Invoke();
-        }
-    }
-
-    public override bool TakesPointer => true;
 }
