@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
-using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Play;
 using FamilyDay.Prefs;

@@ -3,7 +3,6 @@ using System.Numerics;
 using FamilyDay.Desktop;
 using FamilyDay.Desktop.Rendering;
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -124,7 +123,7 @@ public static class RenderBench
         readonly PrimitiveMeshes _meshes = new();
         readonly List<(Primitive Shape, Matrix4x4 Transform, Raylib_cs.Color Color)> _parts = [];
         readonly Camera3D _camera;
-        Material _material = LoadMaterialDefault();
+        Raylib_cs.Material _material = LoadMaterialDefault();
 
         public BareLoop(World world)
         {

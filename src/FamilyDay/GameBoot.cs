@@ -1,6 +1,6 @@
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
-using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Platform;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Engine.Rendering;
 using FamilyDay.Platform;

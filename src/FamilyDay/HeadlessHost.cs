@@ -1,5 +1,5 @@
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Platform;
 
 namespace FamilyDay;
 

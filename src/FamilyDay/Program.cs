@@ -1,7 +1,6 @@
 using System.CommandLine;
 using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Hosting;
 
 namespace FamilyDay;
 

@@ -9,5 +9,3 @@ public enum FaultMode
     /// <summary>Rethrow as <see cref="EngineFaultException"/>: the test suite never swallows a fault.</summary>
     Throw,
 }
-
-public sealed class EngineFaultException(string message, Exception inner) : Exception(message, inner);

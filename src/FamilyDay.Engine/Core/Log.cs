@@ -1,7 +1,5 @@
 namespace FamilyDay.Engine.Core;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>The engine's log: one line per message to stderr, or to a sink a test or host sets.</summary>
 public static class Log
 {

@@ -3,11 +3,6 @@ using FamilyDay.Engine.Core;
 
 namespace FamilyDay.Engine.Physics;
 
-/// <summary>How a moving capsule meets the walls: a walker is pushed out along the contact, a car only sideways.</summary>
-internal enum MoveStyle { Walk, Drive }
-
-internal readonly record struct MoveResult(bool Grounded, bool HitWall);
-
 /// <summary>
 /// What controllers run into in one physics step, and the capsule sweep they move with: static colliders for
 /// everyone, and for walkers also the solid parts of other bodies (the parked car).

@@ -137,14 +137,3 @@ public sealed class PhysicsSystem : WorldSystem
         return false;
     }
 }
-
-internal enum ColliderGroup : byte { Static, Volume, Part }
-
-/// <summary>One body of the step: the object and what moves it.</summary>
-internal struct BodyEntry
-{
-    public SceneObject Object;
-    public CharacterController? Character;
-    public VehicleController? Vehicle;
-    public Body? Body;
-}

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace FamilyDay.Engine.Physics;
 
-internal enum ShapeKind : byte { Capsule, Box }
-
 /// <summary>
 /// A collision shape in world space: a capsule (segment A-B with a radius; a sphere when A equals B) or an
 /// oriented box (centre A, rotation, half extents), with its world bounds.

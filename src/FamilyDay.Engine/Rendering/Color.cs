@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace FamilyDay.Engine;
+namespace FamilyDay.Engine.Rendering;
 
 /// <summary>An sRGB colour with alpha, 0..255 per channel.</summary>
 public readonly record struct Color(byte R, byte G, byte B, byte A = 255)

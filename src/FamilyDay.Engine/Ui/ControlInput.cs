@@ -3,9 +3,6 @@ using FamilyDay.Engine.Core;
 
 namespace FamilyDay.Engine.Ui;
 
-/// <summary>Throttle and brake 0..1, steering -1 (left) .. 1 (right).</summary>
-public readonly record struct DriveInput(float Throttle, float Brake, float Steer);
-
 /// <summary>
 /// One place for walking and driving input: the keyboard and gamepad of the frame combined with the on-screen
 /// stick and pedals, so game code reads a single vector or triple whichever the player uses.

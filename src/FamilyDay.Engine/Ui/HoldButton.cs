@@ -1,4 +1,5 @@
 using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Rendering;
 
 namespace FamilyDay.Engine.Ui;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Rendering;
 
 namespace FamilyDay.Engine.Ui;
 

@@ -1,18 +1,8 @@
 using System.Numerics;
 using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Rendering;
 
 namespace FamilyDay.Engine.Ui;
-
-public enum UiDrawKind { Image, Label, Button, Slider, Joystick, HoldButton }
-
-/// <summary>
-/// One widget to draw, with everything the renderer needs: its rect in reference units, colour, texture, fill
-/// (an image's fill, a slider's value, a stick's knob size against its rect), the label's text, the button's look
-/// (a held hold button looks pressed) and the stick's knob position (-1..1, y up).
-/// </summary>
-public readonly record struct UiDrawEntry(
-    UiElement Element, UiDrawKind Kind, UiRect Rect, Color Color, Texture? Texture, float Fill,
-    string? Text, float FontSize, TextAlign Align, ButtonState State, Vector2 Knob, Color KnobColor);
 
 /// <summary>
 /// The UI in drawing order: enabled layers on active objects by sort order (ties in the order they were enabled),

@@ -1,6 +1,6 @@
 using FamilyDay.Audio;
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Platform;
 using FamilyDay.Platform;
 
 namespace FamilyDay.Frontend;

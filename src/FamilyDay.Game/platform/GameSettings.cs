@@ -1,6 +1,6 @@
 using System.Text.Json;
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Platform;
 
 namespace FamilyDay.Platform;
 

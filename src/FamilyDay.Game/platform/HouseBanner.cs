@@ -1,6 +1,6 @@
 using System.Numerics;
-using FamilyDay.Engine;
 using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
 
 namespace FamilyDay.Platform;

@@ -1,7 +1,7 @@
-using FamilyDay.Engine;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Physics;
 using FamilyDay.Engine.Prefs;
+using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
 using FamilyDay.Prefs;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Ui;
 using static Raylib_cs.Raylib;
 

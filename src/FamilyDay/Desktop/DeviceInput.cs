@@ -1,5 +1,5 @@
 using System.Numerics;
-using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Platform;
 
 namespace FamilyDay.Desktop;
 

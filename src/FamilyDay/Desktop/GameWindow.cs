@@ -1,7 +1,6 @@
 using System.Numerics;
 using FamilyDay.Desktop.Rendering;
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Hosting;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using FamilyDay.Desktop;
-using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Platform;
 
 namespace FamilyDay.Tests.Desktop;
 

@@ -1,6 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using FamilyDay.Engine.Hosting;
+using FamilyDay.Desktop;
 
 namespace FamilyDay.Tests.Desktop;
 

@@ -1,7 +1,7 @@
 using FamilyDay.Ads;
 using FamilyDay.Audio;
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Platform;
 using FamilyDay.Frontend;
 using FamilyDay.Play;
 

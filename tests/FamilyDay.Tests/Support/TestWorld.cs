@@ -1,6 +1,6 @@
 using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
-using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Platform;
 using FamilyDay.Engine.Prefs;
 
 namespace FamilyDay.Tests.Support;

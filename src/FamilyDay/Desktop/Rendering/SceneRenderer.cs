@@ -3,7 +3,7 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using EngineColor = FamilyDay.Engine.Color;
+using EngineColor = FamilyDay.Engine.Rendering.Color;
 
 namespace FamilyDay.Desktop.Rendering;
 
@@ -22,7 +22,7 @@ sealed class SceneRenderer : IDisposable
     readonly Shader _depth;
     readonly Shader _fxaa;
     readonly int _fxaaTexel;
-    Material _material;
+    Raylib_cs.Material _material;
     Matrix4x4[] _instances = new Matrix4x4[256];
     RenderTexture2D _view;
     RenderTexture2D _shadowMap;

@@ -1,6 +1,6 @@
 using FamilyDay.Engine.Rendering;
 using Raylib_cs;
-using EngineTexture = FamilyDay.Engine.Texture;
+using EngineTexture = FamilyDay.Engine.Rendering.Texture;
 
 namespace FamilyDay.Desktop.Rendering;
 
@@ -10,7 +10,7 @@ namespace FamilyDay.Desktop.Rendering;
 /// </summary>
 sealed class TextureCache : IDisposable
 {
-    readonly Dictionary<(string, Engine.Color, Engine.Color, int), Texture2D> _made = [];
+    readonly Dictionary<(string, Engine.Rendering.Color, Engine.Rendering.Color, int), Texture2D> _made = [];
     readonly HashSet<string> _warned = [];
 
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -4,7 +4,7 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using EngineColor = FamilyDay.Engine.Color;
+using EngineColor = FamilyDay.Engine.Rendering.Color;
 
 namespace FamilyDay.Desktop.Rendering;
 
@@ -47,7 +47,7 @@ sealed class UiPainter : IDisposable
         }
     }
 
-    void Panel(Rectangle r, EngineColor color, Engine.Texture? texture, float fill)
+    void Panel(Rectangle r, EngineColor color, Engine.Rendering.Texture? texture, float fill)
     {
         if (color.A == 0 || fill <= 0) return;
         var shown = r with { Width = r.Width * Math.Clamp(fill, 0, 1) };
@@ -60,7 +60,7 @@ sealed class UiPainter : IDisposable
         DrawTexturePro(t, new Rectangle(0, 0, t.Width * Math.Clamp(fill, 0, 1), t.Height), shown, Vector2.Zero, 0, Rgba(color));
     }
 
-    void Button(Rectangle r, EngineColor color, Engine.Texture? texture, ButtonState state, float scale)
+    void Button(Rectangle r, EngineColor color, Engine.Rendering.Texture? texture, ButtonState state, float scale)
     {
         var look = state switch
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FamilyDay.Engine;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Rendering;

@@ -1,4 +1,3 @@
-using FamilyDay.Engine;
 using FamilyDay.Engine.Rendering;
 
 namespace FamilyDay.Tests.Engine.Rendering;

@@ -1,4 +1,4 @@
-using FamilyDay.Engine;
+using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
 
 namespace FamilyDay.Tests.Engine.Ui;

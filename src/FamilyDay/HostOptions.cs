@@ -1,4 +1,4 @@
-namespace FamilyDay.Engine.Hosting;
+namespace FamilyDay;
 
 /// <summary>How a run was asked for on the command line.</summary>
 public sealed record HostOptions

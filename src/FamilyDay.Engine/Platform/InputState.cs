@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FamilyDay.Engine.Hosting;
+namespace FamilyDay.Engine.Platform;
 
 /// <summary>
 /// What the player did this frame, filled by the host (keyboard, mouse, gamepad) or by a test or built-in player

@@ -1,8 +1,9 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Platform;
 
-namespace FamilyDay.Engine.Hosting;
+namespace FamilyDay.Desktop;
 
 /// <summary>
 /// The desktop platform: opens web addresses with the system's opener (xdg-open, open, explorer), passing the address

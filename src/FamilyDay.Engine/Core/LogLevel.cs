@@ -1,0 +1,3 @@
+namespace FamilyDay.Engine.Core;
+
+public enum LogLevel { Info, Warning, Error }

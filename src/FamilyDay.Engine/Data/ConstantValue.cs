@@ -1,0 +1,6 @@
+namespace FamilyDay.Engine.Data;
+
+sealed class ConstantValue(object? value) : PlannedValue
+{
+    public override object? Produce() => value;
+}

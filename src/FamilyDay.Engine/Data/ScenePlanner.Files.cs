@@ -1,0 +1,95 @@
+using System.Text.Json;
+using FamilyDay.Engine.Core;
+
+namespace FamilyDay.Engine.Data;
+
+// Opening the scene, prefab and shared asset files once each, and the scene file's top level.
+sealed partial class ScenePlanner
+{
+    sealed class SourceFile(string name, JsonElement root)
+    {
+        public string Name { get; } = name;
+        public JsonElement Root { get; } = root;
+        public JsonElement Assets { get; set; }
+        public bool IsPrefab { get; init; }
+        public SourceFile? Shared { get; init; }
+        public Dictionary<(string, string), Asset?> AssetCache { get; } = [];
+    }
+
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    SourceFile? Open(string relative, string missing, bool isPrefab = false)
+    {
+        if (_files.TryGetValue(relative, out var known)) return known;
+        _files[relative] = null;
+        string full = Path.Combine(assetsRoot, relative);
+        if (!File.Exists(full))
+        {
+            if (missing.Length > 0) Errors.Add($"{relative}: {missing}");
+            return null;
+        }
+        JsonDocument doc;
+        try
+        {
+            // Editors may save a byte-order mark; it is not part of the JSON.
+            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(full);
+            if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
+            doc = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            Errors.Add($"{relative}: bad JSON: {e.Message}");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Errors.Add($"{relative}: cannot be read: {e.Message}");
+            return null;
+        }
+        _documents.Add(doc);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            Errors.Add($"{relative}: expected a JSON object at the top");
+            return null;
+        }
+        var file = new SourceFile(relative, doc.RootElement)
+        {
+            IsPrefab = isPrefab,
+            Shared = relative == SharedAssetsFile ? null : Open(SharedAssetsFile, ""),
+        };
+        if (relative == SharedAssetsFile) file.Assets = doc.RootElement;
+        else if (doc.RootElement.TryGetProperty("assets", out var assets)) file.Assets = assets;
+        CheckAssetSections(file);
+        return _files[relative] = file;
+    }
+
+    void CheckAssetSections(SourceFile file)
+    {
+        if (file.Assets.ValueKind == JsonValueKind.Undefined) return;
+        if (file.Assets.ValueKind != JsonValueKind.Object)
+        {
+            Errors.Add($"{file.Name}: assets: expected an object");
+            file.Assets = default;
+            return;
+        }
+        foreach (var section in file.Assets.EnumerateObject())
+            if (!Array.Exists(AssetSections, s => s.Section == section.Name))
+                Errors.Add($"{file.Name}: assets: unknown section \"{section.Name}\" (textures, materials, clips)");
+    }
+
+    void ReadScene(SourceFile scene, string sceneName)
+    {
+        foreach (var key in scene.Root.EnumerateObject())
+            if (key.Name is not ("scene" or "assets" or "objects"))
+                Errors.Add($"{scene.Name}: unknown key \"{key.Name}\"");
+        if (scene.Root.TryGetProperty("scene", out var name) && name.ValueKind == JsonValueKind.String && name.GetString() != sceneName)
+            Errors.Add($"{scene.Name}: the file names its scene \"{name.GetString()}\"");
+        if (!scene.Root.TryGetProperty("objects", out var objects)) return;
+        if (objects.ValueKind != JsonValueKind.Array)
+        {
+            Errors.Add($"{scene.Name}: objects: expected an array");
+            return;
+        }
+        foreach (var obj in objects.EnumerateArray()) ReadObject(obj, scene, null, null, null, []);
+    }
+}

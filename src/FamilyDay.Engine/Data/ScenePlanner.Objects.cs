@@ -1,0 +1,144 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace FamilyDay.Engine.Data;
+
+// Object entries, prefab instances, transforms and the components with their fields.
+sealed partial class ScenePlanner
+{
+    /// <summary>
+    /// Reads one object entry under <paramref name="parent"/>. <paramref name="fileRoot"/> is the root of the prefab
+    /// instance the entry's file describes ("./" paths), null in a scene file.
+    /// </summary>
+    ObjectPlan? ReadObject(JsonElement e, SourceFile file, ObjectPlan? parent, ObjectPlan? fileRoot, string? nameOverride, List<string> prefabChain)
+    {
+        string at = parent is null ? "" : parent.Path + "/";
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            Errors.Add($"{file.Name}: {at}?: expected an object");
+            return null;
+        }
+        if (!e.TryGetProperty("name", out var nameValue) || nameValue.ValueKind != JsonValueKind.String || nameValue.GetString() is not { Length: > 0 } name)
+        {
+            Errors.Add($"{file.Name}: {at}?: missing name");
+            return null;
+        }
+        if (name.Contains('/'))
+        {
+            Errors.Add($"{file.Name}: {at}{name}: a name may not contain \"/\"");
+            return null;
+        }
+        name = nameOverride ?? name;
+        foreach (var key in e.EnumerateObject())
+            if (!ObjectKeys.Contains(key.Name)) Errors.Add($"{file.Name}: {at}{name}: unknown key \"{key.Name}\"");
+
+        ObjectPlan plan;
+        if (e.TryGetProperty("prefab", out var prefabValue))
+        {
+            if (prefabValue.ValueKind != JsonValueKind.String || prefabValue.GetString() is not { Length: > 0 } prefabName)
+            {
+                Errors.Add($"{file.Name}: {at}{name}: prefab: expected a prefab name");
+                return null;
+            }
+            if (prefabChain.Contains(prefabName))
+            {
+                Errors.Add($"{file.Name}: {at}{name}: prefab cycle {string.Join(" -> ", prefabChain.Append(prefabName))}");
+                return null;
+            }
+            var prefab = Open($"prefabs/{prefabName}.json", "", isPrefab: true);
+            if (prefab is null)
+            {
+                if (!File.Exists(Path.Combine(assetsRoot, "prefabs", prefabName + ".json")))
+                    Errors.Add($"{file.Name}: {at}{name}: unknown prefab \"{prefabName}\"");
+                return null;
+            }
+            if (!prefab.Root.TryGetProperty("object", out var prefabObject))
+            {
+                Errors.Add($"{prefab.Name}: missing \"object\"");
+                return null;
+            }
+            var inner = ReadObject(prefabObject, prefab, parent, null, name, [.. prefabChain, prefabName]);
+            if (inner is null) return null;
+            plan = inner;
+        }
+        else
+        {
+            plan = new ObjectPlan(name, parent);
+            if (parent is null) _plan.Roots.Add(plan); else parent.Children.Add(plan);
+        }
+        if (file.IsPrefab && fileRoot is null) fileRoot = plan;
+
+        var site = $"{file.Name}: {plan.Path}";
+        if (e.TryGetProperty("tag", out var tag))
+        {
+            if (tag.ValueKind == JsonValueKind.String) plan.Tag = tag.GetString()!;
+            else Errors.Add($"{site}: tag: expected a string");
+        }
+        if (e.TryGetProperty("active", out var active))
+        {
+            if (active.ValueKind is JsonValueKind.True or JsonValueKind.False) plan.Active = active.GetBoolean();
+            else Errors.Add($"{site}: active: expected true or false");
+        }
+        if (ReadTransformVector(e, "position", site) is { } position) plan.Position = position;
+        if (ReadTransformVector(e, "rotation", site) is { } rotation) plan.Rotation = rotation;
+        if (ReadTransformVector(e, "scale", site) is { } scale) plan.Scale = scale;
+
+        if (e.TryGetProperty("components", out var components))
+        {
+            if (components.ValueKind != JsonValueKind.Array) Errors.Add($"{site}: components: expected an array");
+            else foreach (var c in components.EnumerateArray()) ReadComponent(c, file, plan, fileRoot);
+        }
+        if (e.TryGetProperty("children", out var children))
+        {
+            if (children.ValueKind != JsonValueKind.Array) Errors.Add($"{site}: children: expected an array");
+            else foreach (var child in children.EnumerateArray()) ReadObject(child, file, plan, fileRoot, null, prefabChain);
+        }
+        return plan;
+    }
+
+    Vector3? ReadTransformVector(JsonElement e, string key, string site)
+    {
+        if (!e.TryGetProperty(key, out var value)) return null;
+        if (ReadNumbers(value, 3) is { } n) return new Vector3(n[0], n[1], n[2]);
+        Errors.Add($"{site}: {key}: expected 3 numbers");
+        return null;
+    }
+
+    void ReadComponent(JsonElement c, SourceFile file, ObjectPlan obj, ObjectPlan? fileRoot)
+    {
+        string site = $"{file.Name}: {obj.Path}";
+        if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var typeValue) || typeValue.ValueKind != JsonValueKind.String)
+        {
+            Errors.Add($"{site}: a component needs a \"type\"");
+            return;
+        }
+        string typeName = typeValue.GetString()!;
+        var type = ComponentTypes.Find(typeName, out var problem);
+        if (type is null)
+        {
+            Errors.Add($"{site}: {typeName}: {problem}");
+            return;
+        }
+        var plan = new ComponentPlan(type);
+        obj.Components.Add(plan);
+        foreach (var field in c.EnumerateObject())
+        {
+            string fieldSite = $"{site}: {type.Name}.{field.Name}";
+            if (field.Name == "type") continue;
+            if (field.Name == "enabled")
+            {
+                if (field.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) plan.Enabled = field.Value.GetBoolean();
+                else Errors.Add($"{fieldSite}: expected true or false");
+                continue;
+            }
+            var member = BindableMember.Find(type, field.Name);
+            if (member is null)
+            {
+                Errors.Add($"{fieldSite}: unknown field");
+                continue;
+            }
+            if (Convert(field.Value, member.Type, new Context(file, fileRoot, fieldSite)) is { } value)
+                plan.Fields.Add((member, value, fieldSite));
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace FamilyDay.Engine.Physics;
+
+internal enum ColliderGroup : byte { Static, Volume, Part }

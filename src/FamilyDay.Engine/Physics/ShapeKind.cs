@@ -1,0 +1,3 @@
+namespace FamilyDay.Engine.Physics;
+
+internal enum ShapeKind : byte { Capsule, Box }

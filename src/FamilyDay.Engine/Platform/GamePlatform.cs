@@ -1,0 +1,7 @@
+namespace FamilyDay.Engine.Platform;
+
+/// <summary>The platform of the running host, for game code (the game's own FamilyDay.Platform namespace holds its SDK seams).</summary>
+public static class GamePlatform
+{
+    public static IPlatform Current { get; set; } = new RecordingPlatform("app.familyday");
+}

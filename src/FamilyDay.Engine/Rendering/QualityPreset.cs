@@ -1,0 +1,17 @@
+namespace FamilyDay.Engine.Rendering;
+
+/// <summary>What one graphics quality level turns on; the renderer reads the preset of the current level.</summary>
+public sealed record QualityPreset(
+    float RenderScale,
+    float DrawDistance,
+    bool FullLighting,
+    bool Fog,
+    bool Highlights,
+    bool Shadows,
+    bool AntiAlias,
+    int ShadowMapSize)
+{
+    public static readonly QualityPreset Low = new(0.5f, 60f, false, false, false, false, false, 0);
+    public static readonly QualityPreset Medium = new(1f, 150f, true, true, false, false, false, 0);
+    public static readonly QualityPreset High = new(1f, 300f, true, true, true, true, true, 1024);
+}

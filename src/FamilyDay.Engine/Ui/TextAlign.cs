@@ -1,0 +1,3 @@
+namespace FamilyDay.Engine.Ui;
+
+public enum TextAlign { Left, Center, Right }
