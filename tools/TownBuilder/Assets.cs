@@ -35,18 +35,8 @@ public sealed class Assets
         return name;
     }
 
-    /// <summary>The shared assets file: these textures and materials, and the other sections (clips) of the file as it was.</summary>
-    public string SharedFile(string? existing)
-    {
-        var json = Json("");
-        if (existing is null) return json + "\n";
-        using var doc = System.Text.Json.JsonDocument.Parse(existing);
-        var sb = new StringBuilder("{\n");
-        foreach (var section in doc.RootElement.EnumerateObject())
-            if (section.Name is not ("textures" or "materials"))
-                sb.Append("  ").Append(JsonOut.Str(section.Name)).Append(": ").Append(section.Value.GetRawText()).Append(",\n");
-        return sb.Append(json[2..]).Append('\n').ToString();
-    }
+    /// <summary>The shared assets file: these textures and materials (the clips live in the hand-written clips.json).</summary>
+    public string SharedFile() => Json("") + "\n";
 
     public string Json(string pad)
     {

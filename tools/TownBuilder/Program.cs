@@ -124,8 +124,7 @@ var empty = new Assets();
 foreach (var (name, root) in prefabs.OrderBy(p => p.Key, StringComparer.Ordinal))
     Write(Path.Combine(assetsRoot, "prefabs", name + ".json"), JsonOut.Prefab(empty, root));
 Write(Path.Combine(assetsRoot, "scenes", "KoGamePlay.json"), JsonOut.Scene("KoGamePlay", empty, roots));
-string sharedPath = Path.Combine(assetsRoot, "assets.json");
-Write(sharedPath, assets.SharedFile(File.Exists(sharedPath) ? File.ReadAllText(sharedPath) : null));
+Write(Path.Combine(assetsRoot, "assets.json"), assets.SharedFile());
 int prefabObjects = prefabs.Values.Sum(p => p.Count());
 Console.WriteLine($"KoGamePlay: {roots.Sum(r => r.Count())} objects written in the scene file, {prefabs.Count} prefabs ({prefabObjects} objects)");
 return 0;
