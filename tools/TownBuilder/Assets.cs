@@ -1,4 +1,6 @@
 using System.Text;
+using FamilyDay.Engine;
+using TextureAsset = FamilyDay.Engine.Texture;
 
 namespace TownBuilder;
 
@@ -11,14 +13,15 @@ public sealed class Assets
     public string Texture(string name, string recipe, string colorA, string colorB, int size = 64)
     {
         if (_textures.All(t => t.Name != name))
-            _textures.Add((name, $"{{ \"Recipe\": \"{recipe}\", \"ColorA\": \"{colorA}\", \"ColorB\": \"{colorB}\", \"Size\": {size} }}"));
+            _textures.Add((name, Entry((nameof(TextureAsset.Recipe), recipe), (nameof(TextureAsset.ColorA), colorA),
+                (nameof(TextureAsset.ColorB), colorB), (nameof(TextureAsset.Size), size))));
         return name;
     }
 
     /// <summary>A plain coloured material.</summary>
     public string Solid(string name, string color)
     {
-        if (_materials.All(m => m.Name != name)) _materials.Add((name, $"{{ \"Color\": \"{color}\" }}"));
+        if (_materials.All(m => m.Name != name)) _materials.Add((name, Entry((nameof(Material.Color), color))));
         return name;
     }
 
@@ -31,7 +34,8 @@ public sealed class Assets
 
     public string TexturedWith(string name, string texture)
     {
-        if (_materials.All(m => m.Name != name)) _materials.Add((name, $"{{ \"Color\": \"#ffffff\", \"MainTexture\": \"{texture}\" }}"));
+        if (_materials.All(m => m.Name != name))
+            _materials.Add((name, Entry((nameof(Material.Color), "#ffffff"), (nameof(Material.MainTexture), texture))));
         return name;
     }
 
@@ -48,6 +52,10 @@ public sealed class Assets
         sb.Append('\n').Append(pad).Append('}');
         return sb.ToString();
     }
+
+    /// <summary>One asset entry on one line, its fields in the order given.</summary>
+    static string Entry(params (string Field, object Value)[] fields) =>
+        "{ " + string.Join(", ", fields.Select(f => JsonOut.Str(f.Field) + ": " + JsonOut.Value(f.Value))) + " }";
 
     static void Block(StringBuilder sb, List<(string Name, string Json)> items, string pad)
     {

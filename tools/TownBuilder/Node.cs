@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using FamilyDay.Engine.Core;
 
 namespace TownBuilder;
 
@@ -61,16 +62,25 @@ public sealed class Node(string name)
 }
 
 /// <summary>A component entry: its type and its fields in the order written.</summary>
-public sealed class Comp(string type)
+public sealed class Comp
 {
-    public readonly string Type = type;
+    public readonly string Type;
     public readonly List<(string Key, object? Value)> Fields = [];
 
-    public Comp Set(string key, object? value)
+    Comp(string type) => Type = type;
+
+    /// <summary>A component of the engine's or the game's class: files name it by the class name.</summary>
+    public static Comp Of<T>() where T : Component => new(typeof(T).Name);
+
+    /// <summary>Sets a field; name it with nameof so a renamed field breaks the build.</summary>
+    public Comp Set(string field, object? value)
     {
-        Fields.Add((key, value));
+        Fields.Add((field, value));
         return this;
     }
+
+    /// <summary>Starts the component switched off ("enabled" is the loader's own key, not a field).</summary>
+    public Comp Disabled() => Set("enabled", false);
 }
 
 /// <summary>A reference to an object by its path from the scene root (or "./..." inside a prefab).</summary>
@@ -80,7 +90,7 @@ public sealed record Ref(string Path)
 }
 
 /// <summary>One button call: target path, operation, optional component and argument.</summary>
-public sealed record Call(Node Target, string Operation, string? Component = null, object? Arg = null);
+public sealed record Call(Node Target, string Operation, Type? Component = null, object? Arg = null);
 
 /// <summary>Writes scene and prefab files: one line per component, objects indented by depth, stable number format.</summary>
 public static class JsonOut
@@ -155,6 +165,7 @@ public static class JsonOut
         null => "null",
         bool b => b ? "true" : "false",
         string s => Str(s),
+        Enum e => Str(e.ToString()),
         int i => i.ToString(CultureInfo.InvariantCulture),
         float f => Num(f),
         double d => Num((float)d),
@@ -171,7 +182,7 @@ public static class JsonOut
     static string CallJson(Call c)
     {
         var sb = new StringBuilder("{ \"target\": ").Append(Str(c.Target.Path));
-        if (c.Component is not null) sb.Append(", \"component\": ").Append(Str(c.Component));
+        if (c.Component is not null) sb.Append(", \"component\": ").Append(Str(c.Component.Name));
         sb.Append(", \"operation\": ").Append(Str(c.Operation));
         if (c.Arg is not null) sb.Append(", \"arg\": ").Append(Value(c.Arg));
         return sb.Append(" }").ToString();
