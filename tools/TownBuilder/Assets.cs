@@ -40,7 +40,7 @@ public sealed class Assets
     }
 
     /// <summary>The shared assets file: these textures and materials (the clips live in the hand-written clips.json).</summary>
-    public string SharedFile() => Json("") + "\n";
+    public string SharedFile() => "{\n" + JsonOut.GeneratedBy + Json("")[2..] + "\n";
 
     public string Json(string pad)
     {

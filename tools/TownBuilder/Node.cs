@@ -92,13 +92,22 @@ public sealed record Ref(string Path)
 /// <summary>One button call: target path, operation, optional component and argument.</summary>
 public sealed record Call(Node Target, string Operation, Type? Component = null, object? Arg = null);
 
-/// <summary>Writes scene and prefab files: one line per component, objects indented by depth, stable number format.</summary>
+/// <summary>
+/// Writes scene and prefab files: one line per component (one line per field past <see cref="FieldsOnOneLine"/> fields),
+/// objects indented by depth, stable number format, and first the key naming this generator.
+/// </summary>
 public static class JsonOut
 {
+    /// <summary>The first line inside every file written here: the loader ignores it, readers learn not to edit by hand.</summary>
+    public const string GeneratedBy = "  \"generatedBy\": \"tools/TownBuilder\",\n";
+
+    /// <summary>A component with more fields than this is written one field per line, so a diff shows the field that changed.</summary>
+    public const int FieldsOnOneLine = 6;
+
     public static string Scene(string sceneName, Assets assets, IEnumerable<Node> roots)
     {
-        var sb = new StringBuilder();
-        sb.Append("{\n  \"scene\": ").Append(Str(sceneName)).Append(",\n");
+        var sb = new StringBuilder("{\n").Append(GeneratedBy);
+        sb.Append("  \"scene\": ").Append(Str(sceneName)).Append(",\n");
         sb.Append("  \"assets\": ").Append(assets.Json("  ")).Append(",\n");
         sb.Append("  \"objects\": [\n");
         var list = roots.ToList();
@@ -113,8 +122,8 @@ public static class JsonOut
 
     public static string Prefab(Assets assets, Node root)
     {
-        var sb = new StringBuilder();
-        sb.Append("{\n  \"assets\": ").Append(assets.Json("  ")).Append(",\n  \"object\":\n");
+        var sb = new StringBuilder("{\n").Append(GeneratedBy);
+        sb.Append("  \"assets\": ").Append(assets.Json("  ")).Append(",\n  \"object\":\n");
         WriteNode(sb, root, 2);
         sb.Append("\n}\n");
         return sb.ToString();
@@ -135,7 +144,7 @@ public static class JsonOut
             sb.Append(",\n").Append(pad).Append("  \"components\": [\n");
             for (int i = 0; i < n.Components.Count; i++)
             {
-                sb.Append(pad).Append("    ").Append(CompJson(n.Components[i]));
+                CompJson(sb, n.Components[i], pad + "    ");
                 sb.Append(i < n.Components.Count - 1 ? ",\n" : "\n");
             }
             sb.Append(pad).Append("  ]");
@@ -153,11 +162,18 @@ public static class JsonOut
         sb.Append(" }");
     }
 
-    static string CompJson(Comp c)
+    static void CompJson(StringBuilder sb, Comp c, string pad)
     {
-        var sb = new StringBuilder("{ \"type\": ").Append(Str(c.Type));
-        foreach (var (key, value) in c.Fields) sb.Append(", ").Append(Str(key)).Append(": ").Append(Value(value));
-        return sb.Append(" }").ToString();
+        if (c.Fields.Count <= FieldsOnOneLine)
+        {
+            sb.Append(pad).Append("{ \"type\": ").Append(Str(c.Type));
+            foreach (var (key, value) in c.Fields) sb.Append(", ").Append(Str(key)).Append(": ").Append(Value(value));
+            sb.Append(" }");
+            return;
+        }
+        sb.Append(pad).Append("{\n").Append(pad).Append("  \"type\": ").Append(Str(c.Type));
+        foreach (var (key, value) in c.Fields) sb.Append(",\n").Append(pad).Append("  ").Append(Str(key)).Append(": ").Append(Value(value));
+        sb.Append('\n').Append(pad).Append('}');
     }
 
     public static string Value(object? v) => v switch

@@ -8,11 +8,13 @@ using static TownBuilder.Shapes;
 using G = FamilyDay.Play.KoGameManager;
 
 // Writes the gameplay scene, its prefabs and the shared assets from code, the same bytes on every run:
-//   dotnet run --project tools/TownBuilder -- [assets folder, default ./assets]
+//   dotnet run --project tools/TownBuilder -- [output folder, default ./assets]
+// A folder named on the command line is made if missing (CI writes into a fresh one and compares it with assets/);
+// without one the tool must be run from the repository root.
 string assetsRoot = args.Length > 0 ? args[0] : "assets";
-if (!Directory.Exists(Path.Combine(assetsRoot, "scenes")))
+if (args.Length == 0 && !Directory.Exists(Path.Combine(assetsRoot, "scenes")))
 {
-    Console.Error.WriteLine($"no scenes folder under {Path.GetFullPath(assetsRoot)}; run from the repository root or pass the assets folder");
+    Console.Error.WriteLine($"no scenes folder under {Path.GetFullPath(assetsRoot)}; run from the repository root or pass the output folder");
     return 2;
 }
 
@@ -133,6 +135,7 @@ List<Node> roots = [managers, sun, overview, map, .. levelNodes, fathers, father
 foreach (var root in roots) Link(root, null);
 
 Directory.CreateDirectory(Path.Combine(assetsRoot, "prefabs"));
+Directory.CreateDirectory(Path.Combine(assetsRoot, "scenes"));
 var empty = new Assets();
 foreach (var (name, root) in prefabs.OrderBy(p => p.Key, StringComparer.Ordinal))
     Write(Path.Combine(assetsRoot, "prefabs", name + ".json"), JsonOut.Prefab(empty, root));
