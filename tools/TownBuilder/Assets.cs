@@ -1,4 +1,6 @@
 using System.Text;
+using FamilyDay.Engine.Rendering;
+using TextureAsset = FamilyDay.Engine.Rendering.Texture;
 
 namespace TownBuilder;
 
@@ -11,14 +13,15 @@ public sealed class Assets
     public string Texture(string name, string recipe, string colorA, string colorB, int size = 64)
     {
         if (_textures.All(t => t.Name != name))
-            _textures.Add((name, $"{{ \"Recipe\": \"{recipe}\", \"ColorA\": \"{colorA}\", \"ColorB\": \"{colorB}\", \"Size\": {size} }}"));
+            _textures.Add((name, Entry((nameof(TextureAsset.Recipe), recipe), (nameof(TextureAsset.ColorA), colorA),
+                (nameof(TextureAsset.ColorB), colorB), (nameof(TextureAsset.Size), size))));
         return name;
     }
 
     /// <summary>A plain coloured material.</summary>
     public string Solid(string name, string color)
     {
-        if (_materials.All(m => m.Name != name)) _materials.Add((name, $"{{ \"Color\": \"{color}\" }}"));
+        if (_materials.All(m => m.Name != name)) _materials.Add((name, Entry((nameof(Material.Color), color))));
         return name;
     }
 
@@ -31,22 +34,13 @@ public sealed class Assets
 
     public string TexturedWith(string name, string texture)
     {
-        if (_materials.All(m => m.Name != name)) _materials.Add((name, $"{{ \"Color\": \"#ffffff\", \"MainTexture\": \"{texture}\" }}"));
+        if (_materials.All(m => m.Name != name))
+            _materials.Add((name, Entry((nameof(Material.Color), "#ffffff"), (nameof(Material.MainTexture), texture))));
         return name;
     }
 
-    /// <summary>The shared assets file: these textures and materials, and the other sections (clips) of the file as it was.</summary>
-    public string SharedFile(string? existing)
-    {
-        var json = Json("");
-        if (existing is null) return json + "\n";
-        using var doc = System.Text.Json.JsonDocument.Parse(existing);
-        var sb = new StringBuilder("{\n");
-        foreach (var section in doc.RootElement.EnumerateObject())
-            if (section.Name is not ("textures" or "materials"))
-                sb.Append("  ").Append(JsonOut.Str(section.Name)).Append(": ").Append(section.Value.GetRawText()).Append(",\n");
-        return sb.Append(json[2..]).Append('\n').ToString();
-    }
+    /// <summary>The shared assets file: these textures and materials (the clips live in the hand-written clips.json).</summary>
+    public string SharedFile() => "{\n" + JsonOut.GeneratedBy + Json("")[2..] + "\n";
 
     public string Json(string pad)
     {
@@ -58,6 +52,10 @@ public sealed class Assets
         sb.Append('\n').Append(pad).Append('}');
         return sb.ToString();
     }
+
+    /// <summary>One asset entry on one line, its fields in the order given.</summary>
+    static string Entry(params (string Field, object Value)[] fields) =>
+        "{ " + string.Join(", ", fields.Select(f => JsonOut.Str(f.Field) + ": " + JsonOut.Value(f.Value))) + " }";
 
     static void Block(StringBuilder sb, List<(string Name, string Json)> items, string pad)
     {

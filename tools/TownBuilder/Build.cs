@@ -1,4 +1,7 @@
 using System.Numerics;
+using FamilyDay.Engine.Animation;
+using FamilyDay.Engine.Physics;
+using FamilyDay.Engine.Rendering;
 using static TownBuilder.Shapes;
 
 namespace TownBuilder;
@@ -26,7 +29,7 @@ public static class Build
             {
                 var mid = from + dir * at;
                 float yaw = MathF.Atan2(dir.X, dir.Y) * 180 / MathF.PI;
-                group.Add(Piece("Lintel" + piece, "Box", V(mid.X, (height + 2.4f) / 2, mid.Y), V(thickness, height - 2.4f, width), material, yaw));
+                group.Add(Piece("Lintel" + piece, Primitive.Box, V(mid.X, (height + 2.4f) / 2, mid.Y), V(thickness, height - 2.4f, width), material, yaw));
             }
             cursor = end;
         }
@@ -42,8 +45,9 @@ public static class Build
     public static Node Door(string name, Vector3 center, float yaw, float width, string material, float openAngle = 100f)
     {
         var door = new Node(name) { Position = center, Rotation = V(0, yaw, 0) }
-            .With(new Comp("BoxCollider").Set("IsTrigger", true).Set("Size", V(width, 2.4f, 2.6f)).Set("Center", V(0, 1.2f, 0)))
-            .With(new Comp("Animator"));
+            .With(Comp.Of<BoxCollider>().Set(nameof(BoxCollider.IsTrigger), true)
+                .Set(nameof(BoxCollider.Size), V(width, 2.4f, 2.6f)).Set(nameof(BoxCollider.Center), V(0, 1.2f, 0)))
+            .With(Comp.Of<Animator>());
         door.Add(Leaf("Hinge", V(-width / 2, 0, 0), width, 2.2f, material, openAngle));
         return door;
     }
@@ -52,10 +56,10 @@ public static class Build
     public static Node Leaf(string name, Vector3 hinge, float width, float height, string material, float openAngle, bool ownController = false)
     {
         var leaf = new Node(name) { Position = hinge };
-        if (ownController) leaf.With(new Comp("Animator"));
-        leaf.With(new Comp("DoorAnimator").Set("OpenAngle", openAngle));
-        leaf.Add(Piece("Board", "Box", V(width / 2, height / 2 + 0.02f, 0), V(width - 0.04f, height, 0.06f), material));
-        leaf.Add(Piece("Handle", "Sphere", V(width - 0.15f, 1.0f, 0.06f), V(0.07f, 0.07f, 0.07f), "Metal"));
+        if (ownController) leaf.With(Comp.Of<Animator>());
+        leaf.With(Comp.Of<DoorAnimator>().Set(nameof(DoorAnimator.OpenAngle), openAngle));
+        leaf.Add(Piece("Board", Primitive.Box, V(width / 2, height / 2 + 0.02f, 0), V(width - 0.04f, height, 0.06f), material));
+        leaf.Add(Piece("Handle", Primitive.Sphere, V(width - 0.15f, 1.0f, 0.06f), V(0.07f, 0.07f, 0.07f), "Metal"));
         return leaf;
     }
 
@@ -66,18 +70,18 @@ public static class Build
         var frame = parent.Add(new Node(leftName + "Frame") { Position = center, Rotation = V(0, yaw, 0) });
         var left = frame.Add(Leaf(leftName, V(-width / 2, 0, 0), width / 2, height, material, -openAngle, ownController: true));
         var right = frame.Add(new Node(rightName) { Position = V(width / 2, 0, 0), Rotation = V(0, 180, 0) }
-            .With(new Comp("Animator")).With(new Comp("DoorAnimator").Set("OpenAngle", openAngle)));
-        right.Add(Piece("Board", "Box", V(width / 4, height / 2 + 0.02f, 0), V(width / 2 - 0.04f, height, 0.06f), material));
+            .With(Comp.Of<Animator>()).With(Comp.Of<DoorAnimator>().Set(nameof(DoorAnimator.OpenAngle), openAngle)));
+        right.Add(Piece("Board", Primitive.Box, V(width / 4, height / 2 + 0.02f, 0), V(width / 2 - 0.04f, height, 0.06f), material));
         return (left, right);
     }
 
     /// <summary>A flat floor of a material, slightly above the ground so it never flickers against it.</summary>
     public static Node Floor(string name, float x0, float z0, float x1, float z1, string material, float y = 0.01f) =>
-        Piece(name, "Plane", V((x0 + x1) / 2, y, (z0 + z1) / 2), V(x1 - x0, 1, z1 - z0), material);
+        Piece(name, Primitive.Plane, V((x0 + x1) / 2, y, (z0 + z1) / 2), V(x1 - x0, 1, z1 - z0), material);
 
     /// <summary>A flat roof slab over a rectangle at a height.</summary>
     public static Node Roof(string name, float x0, float z0, float x1, float z1, float height, string material) =>
-        Piece(name, "Box", V((x0 + x1) / 2, height + 0.1f, (z0 + z1) / 2), V(x1 - x0 + 0.4f, 0.2f, z1 - z0 + 0.4f), material);
+        Piece(name, Primitive.Box, V((x0 + x1) / 2, height + 0.1f, (z0 + z1) / 2), V(x1 - x0 + 0.4f, 0.2f, z1 - z0 + 0.4f), material);
 
     /// <summary>
     /// Four walls around a rectangle, with openings on the front side at z0 (facing -z). The front is a low shop front
@@ -90,7 +94,7 @@ public static class Build
         var shell = new Node(name);
         var gaps = openings.Select(o => (o.X - x0, o.Width)).ToArray();
         shell.Add(WallRun("Front", new(x0, z0), new(x1, z0), shopFront, 0.3f, material, gaps));
-        shell.Add(Piece("Fascia", "Box", V((x0 + x1) / 2, height - 0.75f, z0), V(x1 - x0, 1.5f, 0.3f), material));
+        shell.Add(Piece("Fascia", Primitive.Box, V((x0 + x1) / 2, height - 0.75f, z0), V(x1 - x0, 1.5f, 0.3f), material));
         shell.Add(WallRun("Back", new(x0, z1), new(x1, z1), height, 0.3f, material));
         shell.Add(WallRun("West", new(x0, z0), new(x0, z1), height, 0.3f, material));
         shell.Add(WallRun("East", new(x1, z0), new(x1, z1), height, 0.3f, material));

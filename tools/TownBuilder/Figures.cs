@@ -1,4 +1,6 @@
 using System.Numerics;
+using FamilyDay.Engine.Animation;
+using FamilyDay.Engine.Rendering;
 using static TownBuilder.Shapes;
 
 namespace TownBuilder;
@@ -18,9 +20,9 @@ public static class Figures
     /// </summary>
     public static Node Person(string name, Look look, Assets a)
     {
-        var root = new Node(name).With(new Comp("Animator"));
+        var root = new Node(name).With(Comp.Of<Animator>());
         var model = root.Add(new Node("Model") { Scale = new Vector3(look.Build * look.Height, look.Height, look.Build * look.Height) });
-        model.With(new Comp("WalkAnimator"));
+        model.With(Comp.Of<WalkAnimator>());
         string skin = a.Solid("Skin" + Key(look.Skin), look.Skin);
         string hair = a.Solid("Hair" + Key(look.Hair), look.Hair);
         string legs = a.Solid("Cloth" + Key(look.Legs), look.Legs);
@@ -30,40 +32,40 @@ public static class Figures
         foreach (var (side, x) in new[] { ("Left", -0.12f), ("Right", 0.12f) })
         {
             var leg = model.Add(new Node(side + "Leg") { Position = V(x, 0.9f, 0) });
-            leg.Add(Piece("Mesh", "Capsule", V(0, -0.43f, 0), V(0.36f, 0.9f, 0.36f), legs));
-            leg.Add(Piece("Shoe", "Box", V(0, -0.86f, 0.05f), V(0.17f, 0.09f, 0.3f), shoes));
+            leg.Add(Piece("Mesh", Primitive.Capsule, V(0, -0.43f, 0), V(0.36f, 0.9f, 0.36f), legs));
+            leg.Add(Piece("Shoe", Primitive.Box, V(0, -0.86f, 0.05f), V(0.17f, 0.09f, 0.3f), shoes));
         }
         if (look.Skirt is { } skirtColor)
-            model.Add(Piece("Skirt", "Cone", V(0, 0.78f, 0), V(0.62f, 0.5f, 0.5f), a.Solid("Cloth" + Key(skirtColor), skirtColor)));
-        model.Add(Piece("Torso", "Box", V(0, 1.2f, 0), V(0.46f, 0.62f, 0.27f), look.Torso));
+            model.Add(Piece("Skirt", Primitive.Cone, V(0, 0.78f, 0), V(0.62f, 0.5f, 0.5f), a.Solid("Cloth" + Key(skirtColor), skirtColor)));
+        model.Add(Piece("Torso", Primitive.Box, V(0, 1.2f, 0), V(0.46f, 0.62f, 0.27f), look.Torso));
         foreach (var (side, x) in new[] { ("Left", -0.3f), ("Right", 0.3f) })
         {
             var arm = model.Add(new Node(side + "Arm") { Position = V(x, 1.47f, 0) });
-            arm.Add(Piece("Sleeve", "Capsule", V(0, -0.28f, 0), V(0.26f, 0.62f, 0.26f), look.Torso));
-            arm.Add(Piece("Hand", "Sphere", V(0, -0.62f, 0), V(0.12f, 0.12f, 0.12f), skin));
+            arm.Add(Piece("Sleeve", Primitive.Capsule, V(0, -0.28f, 0), V(0.26f, 0.62f, 0.26f), look.Torso));
+            arm.Add(Piece("Hand", Primitive.Sphere, V(0, -0.62f, 0), V(0.12f, 0.12f, 0.12f), skin));
         }
-        model.Add(Piece("Neck", "Cylinder", V(0, 1.56f, 0), V(0.12f, 0.08f, 0.12f), skin));
+        model.Add(Piece("Neck", Primitive.Cylinder, V(0, 1.56f, 0), V(0.12f, 0.08f, 0.12f), skin));
         var head = model.Add(new Node("Head") { Position = V(0, 1.7f, 0) });
-        head.Add(Piece("Face", "Sphere", V(0, 0, 0), V(0.26f, 0.28f, 0.26f), skin));
-        head.Add(Piece("EyeL", "Sphere", V(-0.055f, 0.02f, 0.115f), V(0.035f, 0.035f, 0.02f), dark));
-        head.Add(Piece("EyeR", "Sphere", V(0.055f, 0.02f, 0.115f), V(0.035f, 0.035f, 0.02f), dark));
+        head.Add(Piece("Face", Primitive.Sphere, V(0, 0, 0), V(0.26f, 0.28f, 0.26f), skin));
+        head.Add(Piece("EyeL", Primitive.Sphere, V(-0.055f, 0.02f, 0.115f), V(0.035f, 0.035f, 0.02f), dark));
+        head.Add(Piece("EyeR", Primitive.Sphere, V(0.055f, 0.02f, 0.115f), V(0.035f, 0.035f, 0.02f), dark));
         Hair(head, look, hair, a);
         if (look.Beard is { } beard)
             head.Add(beard == "full"
-                ? Piece("Beard", "Sphere", V(0, -0.08f, 0.05f), V(0.25f, 0.17f, 0.22f), hair)
-                : Piece("Moustache", "Box", V(0, -0.045f, 0.125f), V(0.11f, 0.025f, 0.02f), hair));
+                ? Piece("Beard", Primitive.Sphere, V(0, -0.08f, 0.05f), V(0.25f, 0.17f, 0.22f), hair)
+                : Piece("Moustache", Primitive.Box, V(0, -0.045f, 0.125f), V(0.11f, 0.025f, 0.02f), hair));
         if (look.Glasses)
         {
             string frame = a.Solid("GlassFrame", "#222222");
-            head.Add(Piece("GlassL", "Cylinder", V(-0.058f, 0.02f, 0.13f), V(0.07f, 0.01f, 0.07f), frame, pitch: 90));
-            head.Add(Piece("GlassR", "Cylinder", V(0.058f, 0.02f, 0.13f), V(0.07f, 0.01f, 0.07f), frame, pitch: 90));
-            head.Add(Piece("Bridge", "Box", V(0, 0.02f, 0.135f), V(0.05f, 0.012f, 0.01f), frame));
+            head.Add(Piece("GlassL", Primitive.Cylinder, V(-0.058f, 0.02f, 0.13f), V(0.07f, 0.01f, 0.07f), frame, pitch: 90));
+            head.Add(Piece("GlassR", Primitive.Cylinder, V(0.058f, 0.02f, 0.13f), V(0.07f, 0.01f, 0.07f), frame, pitch: 90));
+            head.Add(Piece("Bridge", Primitive.Box, V(0, 0.02f, 0.135f), V(0.05f, 0.012f, 0.01f), frame));
         }
         if (look.Hat is { } hatColor)
         {
             string hat = a.Solid("Hat" + Key(hatColor), hatColor);
-            head.Add(Piece("Cap", "Sphere", V(0, 0.07f, 0), V(0.28f, 0.2f, 0.28f), hat));
-            head.Add(Piece("Peak", "Box", V(0, 0.08f, 0.15f), V(0.2f, 0.02f, 0.14f), hat));
+            head.Add(Piece("Cap", Primitive.Sphere, V(0, 0.07f, 0), V(0.28f, 0.2f, 0.28f), hat));
+            head.Add(Piece("Peak", Primitive.Box, V(0, 0.08f, 0.15f), V(0.2f, 0.02f, 0.14f), hat));
         }
         return root;
     }
@@ -73,28 +75,28 @@ public static class Figures
         switch (look.HairStyle)
         {
             case "short":
-                head.Add(Piece("Hair", "Sphere", V(0, 0.05f, -0.02f), V(0.275f, 0.22f, 0.27f), hair));
+                head.Add(Piece("Hair", Primitive.Sphere, V(0, 0.05f, -0.02f), V(0.275f, 0.22f, 0.27f), hair));
                 break;
             case "spiky":
-                head.Add(Piece("Hair", "Sphere", V(0, 0.05f, -0.02f), V(0.27f, 0.2f, 0.27f), hair));
+                head.Add(Piece("Hair", Primitive.Sphere, V(0, 0.05f, -0.02f), V(0.27f, 0.2f, 0.27f), hair));
                 for (int i = 0; i < 3; i++)
-                    head.Add(Piece("Spike" + i, "Cone", V(-0.07f + 0.07f * i, 0.16f, 0), V(0.08f, 0.1f, 0.08f), hair));
+                    head.Add(Piece("Spike" + i, Primitive.Cone, V(-0.07f + 0.07f * i, 0.16f, 0), V(0.08f, 0.1f, 0.08f), hair));
                 break;
             case "bald":
-                head.Add(Piece("Fringe", "Cylinder", V(0, -0.01f, -0.03f), V(0.27f, 0.06f, 0.25f), hair));
+                head.Add(Piece("Fringe", Primitive.Cylinder, V(0, -0.01f, -0.03f), V(0.27f, 0.06f, 0.25f), hair));
                 break;
             case "long":
-                head.Add(Piece("Hair", "Sphere", V(0, 0.04f, -0.03f), V(0.29f, 0.26f, 0.29f), hair));
-                head.Add(Piece("Back", "Box", V(0, -0.12f, -0.09f), V(0.28f, 0.32f, 0.1f), hair));
+                head.Add(Piece("Hair", Primitive.Sphere, V(0, 0.04f, -0.03f), V(0.29f, 0.26f, 0.29f), hair));
+                head.Add(Piece("Back", Primitive.Box, V(0, -0.12f, -0.09f), V(0.28f, 0.32f, 0.1f), hair));
                 break;
             case "bun":
-                head.Add(Piece("Hair", "Sphere", V(0, 0.05f, -0.02f), V(0.28f, 0.23f, 0.28f), hair));
-                head.Add(Piece("Bun", "Sphere", V(0, 0.12f, -0.12f), V(0.13f, 0.13f, 0.13f), hair));
+                head.Add(Piece("Hair", Primitive.Sphere, V(0, 0.05f, -0.02f), V(0.28f, 0.23f, 0.28f), hair));
+                head.Add(Piece("Bun", Primitive.Sphere, V(0, 0.12f, -0.12f), V(0.13f, 0.13f, 0.13f), hair));
                 break;
             case "pigtails":
-                head.Add(Piece("Hair", "Sphere", V(0, 0.05f, -0.02f), V(0.28f, 0.23f, 0.28f), hair));
-                head.Add(Piece("TailL", "Capsule", V(-0.16f, -0.06f, -0.03f), V(0.1f, 0.2f, 0.1f), hair, roll: 20));
-                head.Add(Piece("TailR", "Capsule", V(0.16f, -0.06f, -0.03f), V(0.1f, 0.2f, 0.1f), hair, roll: -20));
+                head.Add(Piece("Hair", Primitive.Sphere, V(0, 0.05f, -0.02f), V(0.28f, 0.23f, 0.28f), hair));
+                head.Add(Piece("TailL", Primitive.Capsule, V(-0.16f, -0.06f, -0.03f), V(0.1f, 0.2f, 0.1f), hair, roll: 20));
+                head.Add(Piece("TailR", Primitive.Capsule, V(0.16f, -0.06f, -0.03f), V(0.1f, 0.2f, 0.1f), hair, roll: -20));
                 break;
             default:
                 throw new ArgumentException("unknown hair style " + look.HairStyle);
@@ -128,28 +130,28 @@ public static class Figures
     {
         var (fur, spot, earShape, size) = kind switch
         {
-            "Dog" => ("#b07a3c", "#5b3a1a", "Box", 1f),
-            "Cat" => ("#8a8a8a", "#3a3a3a", "Cone", 0.8f),
-            "Rabbit" => ("#f2f2f2", "#e8a0b0", "Capsule", 0.6f),
+            "Dog" => ("#b07a3c", "#5b3a1a", Primitive.Box, 1f),
+            "Cat" => ("#8a8a8a", "#3a3a3a", Primitive.Cone, 0.8f),
+            "Rabbit" => ("#f2f2f2", "#e8a0b0", Primitive.Capsule, 0.6f),
             _ => throw new ArgumentException(kind),
         };
         string furMat = a.Solid("Fur" + kind, fur), spotMat = a.Solid("Spot" + kind, spot), dark = a.Solid("EyeDark", "#1a1a1a");
         var root = new Node(name);
         var body = root.Add(new Node("Model") { Scale = new Vector3(size) });
-        body.Add(Piece("Body", "Capsule", V(0, 0.35f, 0), V(0.5f, 0.6f, 0.5f), furMat, pitch: 90));
+        body.Add(Piece("Body", Primitive.Capsule, V(0, 0.35f, 0), V(0.5f, 0.6f, 0.5f), furMat, pitch: 90));
         var head = body.Add(new Node("Head") { Position = V(0, 0.55f, 0.3f) });
-        head.Add(Piece("Skull", "Sphere", V(0, 0, 0), V(0.26f, 0.24f, 0.26f), furMat));
-        head.Add(Piece("Nose", "Sphere", V(0, -0.03f, 0.13f), V(0.07f, 0.05f, 0.07f), spotMat));
-        head.Add(Piece("EyeL", "Sphere", V(-0.06f, 0.04f, 0.11f), V(0.04f, 0.04f, 0.03f), dark));
-        head.Add(Piece("EyeR", "Sphere", V(0.06f, 0.04f, 0.11f), V(0.04f, 0.04f, 0.03f), dark));
+        head.Add(Piece("Skull", Primitive.Sphere, V(0, 0, 0), V(0.26f, 0.24f, 0.26f), furMat));
+        head.Add(Piece("Nose", Primitive.Sphere, V(0, -0.03f, 0.13f), V(0.07f, 0.05f, 0.07f), spotMat));
+        head.Add(Piece("EyeL", Primitive.Sphere, V(-0.06f, 0.04f, 0.11f), V(0.04f, 0.04f, 0.03f), dark));
+        head.Add(Piece("EyeR", Primitive.Sphere, V(0.06f, 0.04f, 0.11f), V(0.04f, 0.04f, 0.03f), dark));
         float earHeight = kind == "Rabbit" ? 0.3f : 0.12f;
         head.Add(Piece("EarL", earShape, V(-0.07f, 0.13f + earHeight / 2 - 0.05f, 0), V(0.07f, earHeight, 0.05f), spotMat));
         head.Add(Piece("EarR", earShape, V(0.07f, 0.13f + earHeight / 2 - 0.05f, 0), V(0.07f, earHeight, 0.05f), spotMat));
         for (int i = 0; i < 4; i++)
-            body.Add(Piece("Leg" + i, "Cylinder", V(i % 2 == 0 ? -0.12f : 0.12f, 0.1f, i < 2 ? 0.18f : -0.18f), V(0.08f, 0.2f, 0.08f), furMat));
+            body.Add(Piece("Leg" + i, Primitive.Cylinder, V(i % 2 == 0 ? -0.12f : 0.12f, 0.1f, i < 2 ? 0.18f : -0.18f), V(0.08f, 0.2f, 0.08f), furMat));
         body.Add(kind == "Rabbit"
-            ? Piece("Tail", "Sphere", V(0, 0.4f, -0.3f), V(0.12f, 0.12f, 0.12f), furMat)
-            : Piece("Tail", "Cylinder", V(0, 0.5f, -0.35f), V(0.05f, 0.3f, 0.05f), spotMat, pitch: -40));
+            ? Piece("Tail", Primitive.Sphere, V(0, 0.4f, -0.3f), V(0.12f, 0.12f, 0.12f), furMat)
+            : Piece("Tail", Primitive.Cylinder, V(0, 0.5f, -0.35f), V(0.05f, 0.3f, 0.05f), spotMat, pitch: -40));
         return root;
     }
 

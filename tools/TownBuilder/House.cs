@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDay.Engine.Rendering;
 using static TownBuilder.Shapes;
 
 namespace TownBuilder;
@@ -46,12 +47,12 @@ public static class House
         walls.Add(TownBuilder.Build.WallRun("HallKitchen", new(6, -2), new(6, 8), h, t, p.HouseWall, (5f, door)));
         walls.Add(TownBuilder.Build.WallRun("GarageEast", new(19, -6), new(19, 8), h, t, p.Brick));
         walls.Add(TownBuilder.Build.WallRun("GarageBack", new(12, -6), new(19, -6), h, t, p.Brick));
-        walls.Add(Piece("GarageLintel", "Box", V(15.5f, h + 0.1f, 8), V(7.2f, 0.4f, 0.3f), p.HouseTrim));
-        walls.Add(Piece("GarageRoof", "Box", V(15.5f, h + 0.15f, 1), V(7.4f, 0.2f, 14.2f), p.HouseTrim));
+        walls.Add(Piece("GarageLintel", Primitive.Box, V(15.5f, h + 0.1f, 8), V(7.2f, 0.4f, 0.3f), p.HouseTrim));
+        walls.Add(Piece("GarageRoof", Primitive.Box, V(15.5f, h + 0.15f, 1), V(7.4f, 0.2f, 14.2f), p.HouseTrim));
         foreach (var (n, x0, z0, x1, z1) in new[] { ("TrimFront", -12f, 8f, 12f, 8f), ("TrimBack", -12f, -8f, 12f, -8f) })
-            walls.Add(Piece(n, "Box", V((x0 + x1) / 2, h + 0.05f, z0), V(24.3f, 0.12f, 0.3f), p.HouseTrim));
-        walls.Add(Piece("WindowL", "Box", V(-8, 1.6f, 8.12f), V(1.5f, 1.1f, 0.05f), p.Glass));
-        walls.Add(Piece("WindowR", "Box", V(8, 1.6f, 8.12f), V(1.5f, 1.1f, 0.05f), p.Glass));
+            walls.Add(Piece(n, Primitive.Box, V((x0 + x1) / 2, h + 0.05f, z0), V(24.3f, 0.12f, 0.3f), p.HouseTrim));
+        walls.Add(Piece("WindowL", Primitive.Box, V(-8, 1.6f, 8.12f), V(1.5f, 1.1f, 0.05f), p.Glass));
+        walls.Add(Piece("WindowR", Primitive.Box, V(8, 1.6f, 8.12f), V(1.5f, 1.1f, 0.05f), p.Glass));
 
         var doors = house.Add(new Node("Doors"));
         doors.Add(TownBuilder.Build.Door("MainDoor", V(1, 0, 8), 0, door, p.Door, -100));
@@ -74,7 +75,7 @@ public static class House
         garden.Add(TownBuilder.Build.WallRun("Railing", new(-12, -15), new(12, -15), 0.9f, 0.08f, p.Wood));
         gate = TownBuilder.Build.TwoLeaves(garden, "KoHosueMainLeftDoor", "KoHosueMainRightDoor", V(15.5f, 0, 22), 0, 5f, 1.2f, p.Fence, 100);
         garden.Add(Volume("HouseMainDoor", "Untagged", V(15.5f, 0, 22), V(5f, 2.5f, 5f)));
-        garden.Add(Piece("Flowers", "Box", V(-6, 0.2f, 10), V(8, 0.4f, 1), a.Textured("FlowerBed", "checks", "#e84a8a", "#f5d142", 16)));
+        garden.Add(Piece("Flowers", Primitive.Box, V(-6, 0.2f, 10), V(8, 0.4f, 1), a.Textured("FlowerBed", "checks", "#e84a8a", "#f5d142", 16)));
         garden.Add(new Node("Tree") { Prefab = "Tree", Position = V(-9, 0, 16) });
         garden.Add(new Node("TreeBack") { Prefab = "Tree", Position = V(16, 0, -12) });
         return house;
@@ -88,13 +89,13 @@ public static class House
         for (int i = 0; i < 4; i++)
             f.Add(Wall("Chair" + i, V(-6.8f + (i % 2) * 1.6f, 0.25f, i < 2 ? 4.1f : 1.9f), V(0.5f, 0.5f, 0.5f), p.Wood));
         f.Add(Wall("Sofa", V(-10.8f, 0.4f, 5), V(1, 0.8f, 3), p.Sofa));
-        f.Add(Piece("SofaBack", "Box", V(-11.4f, 0.9f, 5), V(0.3f, 0.9f, 3), p.Sofa));
-        f.Add(Piece("Rug", "Plane", V(-8.5f, 0.03f, 5), V(3, 1, 3.5f), a.Textured("Rug", "stripes", "#b03a48", "#d96c75", 32)));
+        f.Add(Piece("SofaBack", Primitive.Box, V(-11.4f, 0.9f, 5), V(0.3f, 0.9f, 3), p.Sofa));
+        f.Add(Piece("Rug", Primitive.Plane, V(-8.5f, 0.03f, 5), V(3, 1, 3.5f), a.Textured("Rug", "stripes", "#b03a48", "#d96c75", 32)));
 
         // Kitchen: counter and stove along the east wall, the shelf on the front wall.
         f.Add(Wall("Counter", V(11.5f, 0.45f, 6), V(0.8f, 0.9f, 3.6f), p.Counter));
         f.Add(Wall("Stove", V(11.5f, 0.47f, 0.5f), V(0.82f, 0.94f, 1), p.Stove));
-        f.Add(Piece("Pan", "Cylinder", V(11.4f, 0.98f, 0.5f), V(0.35f, 0.06f, 0.35f), p.Metal));
+        f.Add(Piece("Pan", Primitive.Cylinder, V(11.4f, 0.98f, 0.5f), V(0.35f, 0.06f, 0.35f), p.Metal));
         var shelf = f.Add(Props.Shelf(a, "KitchenShelf", 2.2f, 3));
         shelf.Position = V(9, 0, 7.5f);
         shelf.Rotation = V(0, 180, 0);
@@ -116,7 +117,7 @@ public static class House
         // Washroom: bath, sink and mirror.
         f.Add(Wall("Bath", V(4.8f, 0.3f, -7.2f), V(2.6f, 0.6f, 1.1f), p.Bath));
         f.Add(Wall("Sink", V(6.5f, 0.45f, -4.5f), V(0.6f, 0.9f, 0.8f), p.Bath));
-        f.Add(Piece("Mirror", "Box", V(6.88f, 1.6f, -4.5f), V(0.04f, 0.7f, 0.6f), p.Glass));
+        f.Add(Piece("Mirror", Primitive.Box, V(6.88f, 1.6f, -4.5f), V(0.04f, 0.7f, 0.6f), p.Glass));
 
         // Side room: a desk and a bookcase.
         f.Add(Wall("Desk", V(10, 0.38f, -7.2f), V(2, 0.76f, 0.9f), p.Wood));

@@ -1,4 +1,7 @@
 using System.Numerics;
+using FamilyDay.Engine.Ui;
+using FamilyDay.Play;
+using UiButton = FamilyDay.Engine.Ui.Button;
 
 namespace TownBuilder;
 
@@ -21,111 +24,114 @@ public sealed class Hud
     /// <summary>Builds the layers; <paramref name="game"/> and <paramref name="menu"/> are the objects holding KoGameManager and KoPlayUI.</summary>
     public IEnumerable<Node> Build(Node game, Node menu)
     {
-        Call Game(string op) => new(game, op, "KoGameManager");
-        Call Menu(string op) => new(menu, op, "KoPlayUI");
+        Call Game(string op) => new(game, op, typeof(KoGameManager));
+        Call Menu(string op) => new(menu, op, typeof(KoPlayUI));
+        Call Dialogue(string op) => new(DialogueBox, op, typeof(KoDialougeBoxManager));
 
         FootControls = LayerNode("FootControls", 1);
-        var stick = FootControls.Add(Widget("Stick", new Comp("Joystick"), 0, 0, 60, -270, 210, 210));
-        FootControls.With(new Comp("ControlInput").Set("Stick", stick));
+        var stick = FootControls.Add(Widget("Stick", Comp.Of<Joystick>(), 0, 0, 60, -270, 210, 210));
+        FootControls.With(Comp.Of<ControlInput>().Set(nameof(ControlInput.Stick), stick));
 
         DrivingControls = LayerNode("DrivingControls", 1);
-        DrivingControls.Components[0].Set("enabled", false);
+        DrivingControls.Components[0].Disabled();
         var left = DrivingControls.Add(Hold("Left", "<", 0, 0, 50, -190, 130, 130));
         var right = DrivingControls.Add(Hold("Right", ">", 0, 0, 200, -190, 130, 130));
         var brake = DrivingControls.Add(Hold("Brake", "BRAKE", 1, 0, -340, -170, 130, 110));
         var gas = DrivingControls.Add(Hold("Throttle", "GO", 1, 0, -190, -210, 140, 160));
-        DrivingControls.With(new Comp("ControlInput").Set("Throttle", gas).Set("Brake", brake).Set("Left", left).Set("Right", right));
+        DrivingControls.With(Comp.Of<ControlInput>().Set(nameof(ControlInput.Throttle), gas).Set(nameof(ControlInput.Brake), brake)
+            .Set(nameof(ControlInput.Left), left).Set(nameof(ControlInput.Right), right));
         // The refuelling gauge and button of the fuel stop, hidden until the car reaches the pump.
         FuelBar = DrivingControls.Add(Widget("KoFeulBar", Img("#00000099"), 0.5f, 0, -200, -300, 400, 40)).Off();
-        FuelFill = FuelBar.Add(Widget("KoRefillImage", Img("#f2b233").Set("FillAmount", 0f), 0, 1, 4, 4, 392, 32));
+        FuelFill = FuelBar.Add(Widget("KoRefillImage", Img("#f2b233").Set(nameof(Image.FillAmount), 0f), 0, 1, 4, 4, 392, 32));
         FuelBar.Add(Text("Caption", "FUEL", 22, Ink, 0, 1, 0, -30, 400, 28));
         FuelButton = DrivingControls.Add(Hold("KoFeulBtn", "HOLD TO REFUEL", 0.5f, 0, -130, -240, 260, 70)).Off();
 
         Layer = LayerNode("Hud", 5);
         Clock = Layer.Add(Widget("Clock", Img(Panel), 0.5f, 1, -85, 14, 170, 56));
         var clockText = Clock.Add(Text("KoLevelTimeText", "--:--", 36, Yellow));
-        Layer.Add(Button("PauseButton", "II", Grey, Menu("KoPauseGame"), 1, 1, -84, 14, 70, 56));
+        Layer.Add(Button("PauseButton", "II", Grey, Menu(nameof(KoPlayUI.KoPauseGame)), 1, 1, -84, 14, 70, 56));
         MiniStrip = Layer.Add(Widget("KoMiniInstruction", Img("#000000aa"), 0.5f, 1, -420, 82, 840, 46));
         MiniText = MiniStrip.Add(Text("Text", "", 26, Ink));
         InstructionPanel = Layer.Add(Widget("KoInstructionPanel", Img(Panel), 0.5f, 0.5f, -590, -150, 1180, 300));
         InstructionPanel.Add(Text("Title", "MISSION", 34, Yellow, 0, 1, 0, 20, 1180, 44));
         InstructionText = InstructionPanel.Add(Text("Text", "", 26, Ink, 0, 1, 30, 100, 1120, 60));
-        OkButton = InstructionPanel.Add(Button("KoOkButton", "OK", Green, Menu("KoPressOkButton"), 0.5f, 0, -80, -90, 160, 64));
+        OkButton = InstructionPanel.Add(Button("KoOkButton", "OK", Green, Menu(nameof(KoPlayUI.KoPressOkButton)), 0.5f, 0, -80, -90, 160, 64));
 
         DialogueBox = Layer.Add(Widget("DialogueBox", Img(Panel), 0.5f, 0, -520, -210, 1040, 180)).Off();
-        DialogueBox.Add(Text("Speaker", "Dad", 26, Yellow, 0, 1, 24, 14, 300, 34)).Components[0].Set("Align", "Left");
+        DialogueBox.Add(Text("Speaker", "Dad", 26, Yellow, 0, 1, 24, 14, 300, 34)).Components[0].Set(nameof(Label.Align), TextAlign.Left);
         DialogueText = DialogueBox.Add(Text("Text", "", 30, Ink, 0, 1, 24, 60, 990, 50));
-        DialogueText.Components[0].Set("Align", "Left");
-        NextButton = DialogueBox.Add(Button("NextButton", "NEXT", Blue, new Call(DialogueBox, "PressNextButton", "KoDialougeBoxManager"), 1, 0, -180, -74, 156, 56));
-        DialogueOk = DialogueBox.Add(Button("OkButton", "OK", Green, new Call(DialogueBox, "PressNextButton", "KoDialougeBoxManager"), 1, 0, -350, -74, 156, 56));
+        DialogueText.Components[0].Set(nameof(Label.Align), TextAlign.Left);
+        NextButton = DialogueBox.Add(Button("NextButton", "NEXT", Blue, Dialogue(nameof(KoDialougeBoxManager.PressNextButton)), 1, 0, -180, -74, 156, 56));
+        DialogueOk = DialogueBox.Add(Button("OkButton", "OK", Green, Dialogue(nameof(KoDialougeBoxManager.PressNextButton)), 1, 0, -350, -74, 156, 56));
         EdgeMarker = Layer.Add(Widget("EdgeMarker", Img("#30d158"), 0.5f, 0.5f, -22, -22, 44, 44)).Off();
 
         Panels = LayerNode("Panels", 10);
         WatchVideo = Panels.Add(Modal("KoWatchVideoPopUp", 720, 330, "TIME UP!", out var box));
         box.Add(Text("Offer", "Watch a video to get 90 more seconds", 28, Ink, 0, 1, 0, 90, 720, 40));
-        box.Add(Button("WatchVideo", "WATCH VIDEO", Green, Game("KoWatchVideoForExtraTime"), 0.5f, 0, -300, -110, 280, 70));
-        box.Add(Button("Skip", "SKIP", Red, Game("SkipPopUp"), 0.5f, 0, 20, -110, 280, 70));
+        box.Add(Button("WatchVideo", "WATCH VIDEO", Green, Game(nameof(KoGameManager.KoWatchVideoForExtraTime)), 0.5f, 0, -300, -110, 280, 70));
+        box.Add(Button("Skip", "SKIP", Red, Game(nameof(KoGameManager.SkipPopUp)), 0.5f, 0, 20, -110, 280, 70));
 
         Complete = Panels.Add(Modal("KoLevelComplete", 760, 470, "LEVEL COMPLETE", out box));
-        box.Add(Text("ScoreCaption", "SCORE", 28, Ink, 0, 1, 80, 100, 260, 44)).Components[0].Set("Align", "Left");
+        box.Add(Text("ScoreCaption", "SCORE", 28, Ink, 0, 1, 80, 100, 260, 44)).Components[0].Set(nameof(Label.Align), TextAlign.Left);
         ScoreText = box.Add(Text("KoLCScoreText", "0", 40, Yellow, 0, 1, 380, 96, 300, 50));
-        box.Add(Text("CoinsCaption", "TOTAL COINS", 28, Ink, 0, 1, 80, 164, 260, 44)).Components[0].Set("Align", "Left");
-        box.Add(Button("CoinVideo", "x2 COINS (VIDEO)", Blue, Game("KoWatchVideoFor500Coins"), 0.5f, 0, -200, -190, 400, 64));
-        box.Add(Button("Next", "NEXT", Green, Menu("NextButtonPress"), 0.5f, 0, 130, -100, 220, 64));
-        box.Add(Button("Restart", "RESTART", Grey, Menu("KoLoadCurrentScene"), 0.5f, 0, -110, -100, 220, 64));
-        box.Add(Button("Home", "HOME", Grey, Menu("KoLoadMainMenuScene"), 0.5f, 0, -350, -100, 220, 64));
+        box.Add(Text("CoinsCaption", "TOTAL COINS", 28, Ink, 0, 1, 80, 164, 260, 44)).Components[0].Set(nameof(Label.Align), TextAlign.Left);
+        box.Add(Button("CoinVideo", "x2 COINS (VIDEO)", Blue, Game(nameof(KoGameManager.KoWatchVideoFor500Coins)), 0.5f, 0, -200, -190, 400, 64));
+        box.Add(Button("Next", "NEXT", Green, Menu(nameof(KoPlayUI.NextButtonPress)), 0.5f, 0, 130, -100, 220, 64));
+        box.Add(Button("Restart", "RESTART", Grey, Menu(nameof(KoPlayUI.KoLoadCurrentScene)), 0.5f, 0, -110, -100, 220, 64));
+        box.Add(Button("Home", "HOME", Grey, Menu(nameof(KoPlayUI.KoLoadMainMenuScene)), 0.5f, 0, -350, -100, 220, 64));
 
         Fail = Panels.Add(Modal("KoLevelFail", 760, 400, "LEVEL FAILED", out box));
         FailCoins = box.Add(Text("KoLFTotalCoinsText", "TOTAL COINS", 28, Ink, 0, 1, 80, 129, 260, 44));
-        FailCoins.Components[0].Set("Align", "Left");
+        FailCoins.Components[0].Set(nameof(Label.Align), TextAlign.Left);
         box.Add(Text("Hint", "Try again: the arrow shows the way", 26, Ink, 0, 1, 0, 200, 760, 40));
-        box.Add(Button("Restart", "RESTART", Green, Menu("KoLoadCurrentScene"), 0.5f, 0, -250, -100, 230, 64));
-        box.Add(Button("Home", "HOME", Grey, Menu("KoLoadMainMenuScene"), 0.5f, 0, 20, -100, 230, 64));
+        box.Add(Button("Restart", "RESTART", Green, Menu(nameof(KoPlayUI.KoLoadCurrentScene)), 0.5f, 0, -250, -100, 230, 64));
+        box.Add(Button("Home", "HOME", Grey, Menu(nameof(KoPlayUI.KoLoadMainMenuScene)), 0.5f, 0, 20, -100, 230, 64));
         // One coin total for both results panels: both sequences write the same label, drawn over whichever panel is up.
         CoinTotal = Panels.Add(Text("KoLCTotalCoinsText", "", 40, Yellow, 0.5f, 0.5f, 0, -71, 300, 50));
 
         Pause = Panels.Add(Modal("KoPausePanel", 760, 520, "PAUSED", out box));
-        box.Add(Button("Resume", "RESUME", Green, Menu("KoResumeGame"), 0.5f, 1, -150, 90, 300, 64));
-        box.Add(Button("Restart", "RESTART", Grey, Menu("KoLoadCurrentScene"), 0.5f, 1, -150, 166, 300, 64));
-        box.Add(Button("Home", "HOME", Grey, Menu("KoLoadMainMenuScene"), 0.5f, 1, -150, 242, 300, 64));
-        box.Add(Button("Rate", "RATE US", Blue, Menu("KoPressRateUSButton"), 0.5f, 1, -150, 318, 300, 64));
-        box.Add(Button("GameA", "GAME A", "#8e44ad", Menu("KoPromoAGame"), 0.5f, 0, -345, -96, 210, 60));
-        box.Add(Button("GameB", "GAME B", "#16a085", Menu("KoPromoBGame"), 0.5f, 0, -105, -96, 210, 60));
-        box.Add(Button("GameC", "GAME C", "#d35400", Menu("KoPromoCGame"), 0.5f, 0, 135, -96, 210, 60));
+        box.Add(Button("Resume", "RESUME", Green, Menu(nameof(KoPlayUI.KoResumeGame)), 0.5f, 1, -150, 90, 300, 64));
+        box.Add(Button("Restart", "RESTART", Grey, Menu(nameof(KoPlayUI.KoLoadCurrentScene)), 0.5f, 1, -150, 166, 300, 64));
+        box.Add(Button("Home", "HOME", Grey, Menu(nameof(KoPlayUI.KoLoadMainMenuScene)), 0.5f, 1, -150, 242, 300, 64));
+        box.Add(Button("Rate", "RATE US", Blue, Menu(nameof(KoPlayUI.KoPressRateUSButton)), 0.5f, 1, -150, 318, 300, 64));
+        box.Add(Button("GameA", "GAME A", "#8e44ad", Menu(nameof(KoPlayUI.KoPromoAGame)), 0.5f, 0, -345, -96, 210, 60));
+        box.Add(Button("GameB", "GAME B", "#16a085", Menu(nameof(KoPlayUI.KoPromoBGame)), 0.5f, 0, -105, -96, 210, 60));
+        box.Add(Button("GameC", "GAME C", "#d35400", Menu(nameof(KoPlayUI.KoPromoCGame)), 0.5f, 0, 135, -96, 210, 60));
 
-        Loading = Panels.Add(new Node("KoLoadingPanel").With(Img("#14202c").Set("BlocksPointer", true)).Off());
+        Loading = Panels.Add(new Node("KoLoadingPanel").With(Img("#14202c").Set(nameof(Image.BlocksPointer), true)).Off());
         Loading.Add(Text("Text", "Loading...", 44, Ink, 0.5f, 0.5f, -300, -40, 600, 60));
         Loading.Add(Widget("Bar", Img("#ffd34d"), 0.5f, 0.5f, -200, 40, 400, 14));
 
         Fade = LayerNode("Fade", 20);
-        FadeScreen = Fade.Add(new Node("KoFadeScreen").With(Img("#000000").Set("BlocksPointer", true)).Off());
+        FadeScreen = Fade.Add(new Node("KoFadeScreen").With(Img("#000000").Set(nameof(Image.BlocksPointer), true)).Off());
         return [FootControls, DrivingControls, Layer, Panels, Fade];
     }
 
-    static Node LayerNode(string name, int order) => new Node(name).With(new Comp("UiLayer").Set("SortOrder", order));
+    static Node LayerNode(string name, int order) => new Node(name).With(Comp.Of<UiLayer>().Set(nameof(UiLayer.SortOrder), order));
 
-    static Comp Img(string color) => new Comp("Image").Set("Color", color);
+    static Comp Img(string color) => Comp.Of<Image>().Set(nameof(Image.Color), color);
 
     static Node Widget(string name, Comp widget, float ax, float ay, float x, float y, float w, float h) =>
-        new Node(name).With(widget.Set("RectAnchor", new Vector2(ax, ay)).Set("Rect", new[] { x, y, w, h }));
+        new Node(name).With(widget.Set(nameof(UiElement.RectAnchor), new Vector2(ax, ay)).Set(nameof(UiElement.Rect), new[] { x, y, w, h }));
 
     /// <summary>A label filling its parent, or placed by a rect when one is given.</summary>
     static Node Text(string name, string text, float size, string color, float ax = -1, float ay = 0, float x = 0, float y = 0, float w = 0, float h = 0)
     {
-        var label = new Comp("Label").Set("Text", text).Set("FontSize", size).Set("Color", color);
+        var label = Comp.Of<Label>().Set(nameof(Label.Text), text).Set(nameof(Label.FontSize), size).Set(nameof(Label.Color), color);
         return ax < 0 ? new Node(name).With(label) : Widget(name, label, ax, ay, x, y, w, h);
     }
 
     static Node Button(string name, string caption, string color, Call onClick, float ax, float ay, float x, float y, float w, float h)
     {
-        var button = Widget(name, new Comp("Button").Set("Color", color).Set("OnClick", new[] { onClick }), ax, ay, x, y, w, h);
+        var click = Comp.Of<UiButton>().Set(nameof(UiButton.Color), color).Set(nameof(UiButton.OnClick), new[] { onClick });
+        var button = Widget(name, click, ax, ay, x, y, w, h);
         button.Add(Text("Caption", caption, 28, Ink));
         return button;
     }
 
     static Node Hold(string name, string caption, float ax, float ay, float x, float y, float w, float h)
     {
-        var button = Widget(name, new Comp("HoldButton").Set("Color", "#ffffff66"), ax, ay, x, y, w, h);
+        var button = Widget(name, Comp.Of<HoldButton>().Set(nameof(HoldButton.Color), "#ffffff66"), ax, ay, x, y, w, h);
         button.Add(Text("Caption", caption, 28, Ink));
         return button;
     }
@@ -133,7 +139,7 @@ public sealed class Hud
     /// <summary>A pop-up: a dimmed full-screen backdrop that takes the pointer, with a titled box in the middle.</summary>
     static Node Modal(string name, float w, float h, string title, out Node box)
     {
-        var modal = new Node(name).With(Img(Dim).Set("BlocksPointer", true)).Off();
+        var modal = new Node(name).With(Img(Dim).Set(nameof(Image.BlocksPointer), true)).Off();
         box = modal.Add(Widget("Box", Img("#1d2b3a"), 0.5f, 0.5f, -w / 2, -h / 2, w, h));
         box.Add(Text("Title", title, 44, Yellow, 0, 1, 0, 22, w, 56));
         return modal;

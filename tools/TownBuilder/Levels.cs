@@ -1,5 +1,9 @@
 using System.Numerics;
+using FamilyDay.Engine.Animation;
+using FamilyDay.Engine.Rendering;
+using FamilyDay.Play;
 using static TownBuilder.Shapes;
+using G = FamilyDay.Play.KoGameManager;
 
 namespace TownBuilder;
 
@@ -36,9 +40,9 @@ public sealed class Levels(Palette p, Assets a)
         var markers = new Node("Markers");
         for (int i = 0; i < 10; i++) FatherMarkers[i] = markers.Add(Marker($"FatherStart{i + 1}", FatherStarts[i].Position, FatherStarts[i].Yaw));
         for (int i = 0; i < 9; i++) CarMarkers[i] = markers.Add(Marker($"CarStart{i}", CarStarts[i].Position, CarStarts[i].Yaw));
-        Fields["KoFatherPosition"] = FatherMarkers;
-        Fields["KoVehiclePosition"] = CarMarkers;
-        Fields["KoLevels"] = Roots;
+        Fields[nameof(G.KoFatherPosition)] = FatherMarkers;
+        Fields[nameof(G.KoVehiclePosition)] = CarMarkers;
+        Fields[nameof(G.KoLevels)] = Roots;
         Level1(Roots[0]);
         Level2(Roots[1]);
         Level3(Roots[2]);
@@ -55,7 +59,7 @@ public sealed class Levels(Palette p, Assets a)
     void Level1(Node l)
     {
         l.Add(Checkpoint("KoL1KidsRoomCall", "Action", House.At(-8, -4.3f), 0.9f));
-        Field("KoL1FatherPos02", l.Add(Marker("KoL1FatherPos02", House.At(-8, -4.6f), 180)));
+        Field(nameof(G.KoL1FatherPos02), l.Add(Marker("KoL1FatherPos02", House.At(-8, -4.6f), 180)));
         SleepBoy = l.Add(Asleep("KoLevel1SleepBoy", "Boy", House.At(-10.4f, -5.95f, 0.72f)));
         SleepGirl = l.Add(Asleep("KoLevel1SleepGirl", "Girl", House.At(-5.6f, -5.95f, 0.72f)));
         AwakeBoy = l.Add(new Node("KoLevel1AwakeBoy") { Prefab = "Boy", Position = House.At(-9.6f, -4.9f), Rotation = V(0, 40, 0) }.Off());
@@ -67,60 +71,61 @@ public sealed class Levels(Palette p, Assets a)
 
     void Level2(Node l)
     {
-        var wallet = Field("KoWalletOnTable", l.Add(new Node("KoWalletOnTable") { Position = House.At(-7, 3, 0.82f) }));
-        wallet.Add(Piece("Leather", "Box", V(0, 0.02f, 0), V(0.2f, 0.04f, 0.12f), p.Leather));
+        var wallet = Field(nameof(G.KoWalletOnTable), l.Add(new Node("KoWalletOnTable") { Position = House.At(-7, 3, 0.82f) }));
+        wallet.Add(Piece("Leather", Primitive.Box, V(0, 0.02f, 0), V(0.2f, 0.04f, 0.12f), p.Leather));
         wallet.Add(Checkpoint("WalletPickUp", "Action", V(-0.8f, -0.82f, 0), 0.7f));
-        Field("KoL2FatherPos02", l.Add(Marker("KoL2FatherPos02", House.At(-7.8f, 3), 90)));
+        Field(nameof(G.KoL2FatherPos02), l.Add(Marker("KoL2FatherPos02", House.At(-7.8f, 3), 90)));
 
-        var tablet = Field("KoMoblieOnTable", l.Add(new Node("KoMoblieOnTable") { Position = House.At(0.2f, -7.4f, 0.61f) }));
-        tablet.Add(Piece("Screen", "Box", V(0, 0.01f, 0), V(0.24f, 0.02f, 0.17f), p.Tablet));
-        Field("KoMobileCheckPoint", tablet.Add(Checkpoint("KoMobileCheckPoint", "Action", V(0.2f, -0.61f, 1.1f), 0.7f).Off()));
-        Field("KoL2FatherPos03", l.Add(Marker("KoL2FatherPos03", House.At(0.4f, -6.3f), 180)));
+        var tablet = Field(nameof(G.KoMoblieOnTable), l.Add(new Node("KoMoblieOnTable") { Position = House.At(0.2f, -7.4f, 0.61f) }));
+        tablet.Add(Piece("Screen", Primitive.Box, V(0, 0.01f, 0), V(0.24f, 0.02f, 0.17f), p.Tablet));
+        Field(nameof(G.KoMobileCheckPoint), tablet.Add(Checkpoint("KoMobileCheckPoint", "Action", V(0.2f, -0.61f, 1.1f), 0.7f).Off()));
+        Field(nameof(G.KoL2FatherPos03), l.Add(Marker("KoL2FatherPos03", House.At(0.4f, -6.3f), 180)));
 
-        var key = Field("KoKeyOnTableOnTable", l.Add(new Node("KoKeyOnTableOnTable") { Position = House.At(-5, 2.8f, 0.82f) }));
-        key.Add(Piece("Key", "Box", V(0, 0.01f, 0), V(0.12f, 0.02f, 0.04f), p.Gold));
-        key.Add(Piece("Fob", "Sphere", V(0.07f, 0.02f, 0), V(0.05f, 0.04f, 0.05f), "CarPaint"));
-        Field("KoKeyCheckPoint", key.Add(Checkpoint("KoKeyCheckPoint", "Action", V(0.8f, -0.82f, 0.2f), 0.7f).Off()));
-        Field("KoL2FatherPos04", l.Add(Marker("KoL2FatherPos04", House.At(-4.2f, 3), -90)));
+        var key = Field(nameof(G.KoKeyOnTableOnTable), l.Add(new Node("KoKeyOnTableOnTable") { Position = House.At(-5, 2.8f, 0.82f) }));
+        key.Add(Piece("Key", Primitive.Box, V(0, 0.01f, 0), V(0.12f, 0.02f, 0.04f), p.Gold));
+        key.Add(Piece("Fob", Primitive.Sphere, V(0.07f, 0.02f, 0), V(0.05f, 0.04f, 0.05f), "CarPaint"));
+        Field(nameof(G.KoKeyCheckPoint), key.Add(Checkpoint("KoKeyCheckPoint", "Action", V(0.8f, -0.82f, 0.2f), 0.7f).Off()));
+        Field(nameof(G.KoL2FatherPos04), l.Add(Marker("KoL2FatherPos04", House.At(-4.2f, 3), -90)));
 
-        Field("KoCarSitCheckPoint", l.Add(Checkpoint("KoCarSitCheckPoint", "Checkpoint", DriverSide(0), 0.6f).Off()));
-        Field("KoCarDropCheckPoint", l.Add(Checkpoint("KoCarDropCheckPoint", "Checkpoint", V(-44, 0, 10), 2f).Off()));
-        Field("KoBakkeyCheckPoint", l.Add(new Node("KoBakkeyCheckPoint") { Position = House.At(13.2f, 4) }.Off()));
-        Field("KoL2FatherPos05", l.Add(Marker("KoL2FatherPos05", DriverSide(0), 0)));
+        Field(nameof(G.KoCarSitCheckPoint), l.Add(Checkpoint("KoCarSitCheckPoint", "Checkpoint", DriverSide(0), 0.6f).Off()));
+        Field(nameof(G.KoCarDropCheckPoint), l.Add(Checkpoint("KoCarDropCheckPoint", "Checkpoint", V(-44, 0, 10), 2f).Off()));
+        Field(nameof(G.KoBakkeyCheckPoint), l.Add(new Node("KoBakkeyCheckPoint") { Position = House.At(13.2f, 4) }.Off()));
+        Field(nameof(G.KoL2FatherPos05), l.Add(Marker("KoL2FatherPos05", DriverSide(0), 0)));
     }
 
     void Level3(Node l)
     {
         l.Add(Checkpoint("KoL3ShopShelf", "Purchase", V(-50, 0, 31.2f), 1.2f));
-        Field("KoL3CashierCheckPoint", l.Add(Checkpoint("KoL3CashierCheckPoint", "Checkpoint", V(-56, 0, 18.6f), 0.7f).Off()));
-        Field("KoL3BasketOnTable", l.Add(Props.Basket(a, "KoL3BasketOnTable")).Off()).Position = V(-55.2f, 1, 20);
-        Field("KoL3CarCheckPoint", l.Add(Checkpoint("KoL3CarCheckPoint", "Checkpoint", DriverSide(1), 0.6f).Off()));
-        Field("KoL3FianalCheckPoint", l.Add(Checkpoint("KoL3FianalCheckPoint", "Finish", House.At(15.5f, 15), 2f).Off()));
+        Field(nameof(G.KoL3CashierCheckPoint), l.Add(Checkpoint("KoL3CashierCheckPoint", "Checkpoint", V(-56, 0, 18.6f), 0.7f).Off()));
+        Field(nameof(G.KoL3BasketOnTable), l.Add(Props.Basket(a, "KoL3BasketOnTable")).Off()).Position = V(-55.2f, 1, 20);
+        Field(nameof(G.KoL3CarCheckPoint), l.Add(Checkpoint("KoL3CarCheckPoint", "Checkpoint", DriverSide(1), 0.6f).Off()));
+        Field(nameof(G.KoL3FianalCheckPoint), l.Add(Checkpoint("KoL3FianalCheckPoint", "Finish", House.At(15.5f, 15), 2f).Off()));
     }
 
     void Level4(Node l)
     {
         l.Add(Checkpoint("KoL4ShelfCheckPoint", "Checkpoint", House.At(9, 6.3f), 0.7f));
-        Field("KoL4BasketOnShelf", l.Add(Props.Basket(a, "KoL4BasketOnShelf")).Off()).Position = House.At(9, 7.45f, 1.19f);
-        Field("KoL4CookCheckPoint", l.Add(Checkpoint("KoL4CookCheckPoint", "Action", House.At(10.3f, 0.5f), 0.7f).Off()));
-        Field("KoL4FatherPos01", l.Add(Marker("KoL4FatherPos01", House.At(10.6f, 0.5f), 90)));
-        Field("KoL4ServeCheckPoint", l.Add(new Node("KoL4ServeCheckPoint") { Position = House.At(-6, 1.2f) }.Off()));
+        Field(nameof(G.KoL4BasketOnShelf), l.Add(Props.Basket(a, "KoL4BasketOnShelf")).Off()).Position = House.At(9, 7.45f, 1.19f);
+        Field(nameof(G.KoL4CookCheckPoint), l.Add(Checkpoint("KoL4CookCheckPoint", "Action", House.At(10.3f, 0.5f), 0.7f).Off()));
+        Field(nameof(G.KoL4FatherPos01), l.Add(Marker("KoL4FatherPos01", House.At(10.6f, 0.5f), 90)));
+        Field(nameof(G.KoL4ServeCheckPoint), l.Add(new Node("KoL4ServeCheckPoint") { Position = House.At(-6, 1.2f) }.Off()));
 
         // Opening: the family waits at the table while the view sweeps from the kitchen to the hall.
-        var opening = Field("KoL4CutScene", l.Add(new Node("KoL4CutScene").Off()));
+        var opening = Field(nameof(G.KoL4CutScene), l.Add(new Node("KoL4CutScene").Off()));
         opening.Add(CutCamera("Camera", 4, (House.At(4, 6, 2.6f), House.At(-6, 3, 1)), (House.At(-2, 7.5f, 2.2f), House.At(-6, 3, 1))));
         AtTable(opening, withFather: false);
 
         // Serving: the father brings the breakfast; the level ends seven seconds after this begins.
-        var serve = Field("KoL4FatherServeScene", l.Add(new Node("KoL4FatherServeScene").Off()));
+        var serve = Field(nameof(G.KoL4FatherServeScene), l.Add(new Node("KoL4FatherServeScene").Off()));
         var camera = serve.Add(CutCamera("Camera", 7, (House.At(-2, 6.5f, 2.4f), House.At(-6, 3, 1)), (House.At(-9.5f, 6.5f, 2.4f), House.At(-6, 3, 1))));
-        serve.With(new Comp("Level04EndCutScene").Set("KoSceneCamera", camera).Set("KoFatherCamera", new Ref("FatherCameras/FatherCamera0")));
+        serve.With(Comp.Of<Level04EndCutScene>().Set(nameof(Level04EndCutScene.KoSceneCamera), camera)
+            .Set(nameof(Level04EndCutScene.KoFatherCamera), new Ref("FatherCameras/FatherCamera0")));
         AtTable(serve, withFather: true);
         for (int i = 0; i < 4; i++)
         {
             var at = House.At(-6.7f + (i % 2) * 1.4f, i < 2 ? 3.3f : 2.7f, 0.82f);
-            serve.Add(Piece("Plate" + i, "Cylinder", at, V(0.3f, 0.02f, 0.3f), p.Plate));
-            serve.Add(Piece("Toast" + i, "Box", at + V(0, 0.03f, 0), V(0.14f, 0.03f, 0.12f), "Bread"));
+            serve.Add(Piece("Plate" + i, Primitive.Cylinder, at, V(0.3f, 0.02f, 0.3f), p.Plate));
+            serve.Add(Piece("Toast" + i, Primitive.Box, at + V(0, 0.03f, 0), V(0.14f, 0.03f, 0.12f), "Bread"));
         }
         serve.Add(Props.Basket(a, "Basket")).Position = House.At(-6, 3, 0.81f);
     }
@@ -136,17 +141,17 @@ public sealed class Levels(Palette p, Assets a)
     void Level5(Node l)
     {
         l.Add(Checkpoint("KoL5WashroomCheckPoint", "Checkpoint", House.At(5, -5), 0.7f));
-        Field("KoL5CarSitCheckPoint", l.Add(Checkpoint("KoL5CarSitCheckPoint", "Checkpoint", DriverSide(2), 0.6f).Off()));
-        Field("KoL5SchoolCheckpoint", l.Add(Checkpoint("KoL5SchoolCheckpoint", "Finish", V(13, 0, 11), 2f).Off()));
-        Field("KoL5kid01", l.Add(WithBag(new Node("KoL5kid01") { Prefab = "Boy", Position = House.At(-3, 6.3f), Rotation = V(0, 180, 0) })));
-        Field("KoL5kid02", l.Add(WithBag(new Node("KoL5kid02") { Prefab = "Girl", Position = House.At(-4.3f, 6.3f), Rotation = V(0, 180, 0) })));
+        Field(nameof(G.KoL5CarSitCheckPoint), l.Add(Checkpoint("KoL5CarSitCheckPoint", "Checkpoint", DriverSide(2), 0.6f).Off()));
+        Field(nameof(G.KoL5SchoolCheckpoint), l.Add(Checkpoint("KoL5SchoolCheckpoint", "Finish", V(13, 0, 11), 2f).Off()));
+        Field(nameof(G.KoL5kid01), l.Add(WithBag(new Node("KoL5kid01") { Prefab = "Boy", Position = House.At(-3, 6.3f), Rotation = V(0, 180, 0) })));
+        Field(nameof(G.KoL5kid02), l.Add(WithBag(new Node("KoL5kid02") { Prefab = "Girl", Position = House.At(-4.3f, 6.3f), Rotation = V(0, 180, 0) })));
 
-        var opening = Field("KoL5CutScene", l.Add(new Node("KoL5CutScene")));
+        var opening = Field(nameof(G.KoL5CutScene), l.Add(new Node("KoL5CutScene")));
         opening.Add(CutCamera("Camera", 5, (House.At(-3.6f, 2, 1.9f), House.At(-3.6f, 6.3f, 0.9f)), (House.At(-3.6f, 3.2f, 1.4f), House.At(-3.6f, 6.3f, 0.9f))));
         opening.Add(new Node("Wife") { Prefab = "Wife", Position = House.At(-5.6f, 5.6f), Rotation = V(0, 150, 0) });
 
         // Closing: the children walk from the car into school.
-        var closing = Field("KoL5EndCutScene", l.Add(new Node("KoL5EndCutScene").Off()));
+        var closing = Field(nameof(G.KoL5EndCutScene), l.Add(new Node("KoL5EndCutScene").Off()));
         closing.Add(CutCamera("Camera", 4, (V(20, 3, 6), V(13, 1, 14)), (V(18, 2.5f, 8), V(13, 1, 16))));
         closing.Add(Walking("Boy", "Boy", V(12.2f, 0, 11.5f), V(12.2f, 0, 17.2f), 4));
         closing.Add(Walking("Girl", "Girl", V(13.8f, 0, 11), V(13.8f, 0, 17), 4));
@@ -154,16 +159,16 @@ public sealed class Levels(Palette p, Assets a)
 
     Node WithBag(Node kid)
     {
-        kid.Add(Piece("SchoolBag", "Box", V(0, 0.85f, -0.16f), V(0.3f, 0.36f, 0.14f), a.Solid("SchoolBag", "#2f80ed")));
+        kid.Add(Piece("SchoolBag", Primitive.Box, V(0, 0.85f, -0.16f), V(0.3f, 0.36f, 0.14f), a.Solid("SchoolBag", "#2f80ed")));
         return kid;
     }
 
     void Level6(Node l)
     {
         l.Add(Checkpoint("KoL6FuelCheckPoint", "Checkpoint", V(12, 0, -9.5f), 2f));
-        Field("KoL6carPosition02", l.Add(Marker("KoL6carPosition02", V(12, 0, -15), 90)));
-        Field("KoL6officeCheckPoint", l.Add(Checkpoint("KoL6officeCheckPoint", "Finish", V(62, 0, -10), 2f).Off()));
-        var closing = Field("KoL6EndCutScene", l.Add(new Node("KoL6EndCutScene").Off()));
+        Field(nameof(G.KoL6carPosition02), l.Add(Marker("KoL6carPosition02", V(12, 0, -15), 90)));
+        Field(nameof(G.KoL6officeCheckPoint), l.Add(Checkpoint("KoL6officeCheckPoint", "Finish", V(62, 0, -10), 2f).Off()));
+        var closing = Field(nameof(G.KoL6EndCutScene), l.Add(new Node("KoL6EndCutScene").Off()));
         closing.Add(CutCamera("Camera", 4, (V(54, 3, -4), V(62, 1.5f, -12)), (V(57, 2.5f, -6), V(62, 1.5f, -13))));
         closing.Add(Walking("Father", "Father0", V(60, 0, -8), V(62, 0, -13.6f), 4));
     }
@@ -171,47 +176,47 @@ public sealed class Levels(Palette p, Assets a)
     void Level7(Node l)
     {
         l.Add(Checkpoint("KoL7CarSitCheckPoint", "Checkpoint", DriverSide(5), 0.6f));
-        Field("KoL7HospitalCheckPoint", l.Add(Checkpoint("KoL7HospitalCheckPoint", "Checkpoint", V(66, 0, 11), 2f).Off()));
-        Field("KoL7FatherPosition02", l.Add(Marker("KoL7FatherPosition02", V(56, 0, 13.5f), 0)));
-        Field("KoL7PharmacyCheckPoint", l.Add(Checkpoint("KoL7PharmacyCheckPoint", "Action", V(56, 0, 22.3f), 0.8f).Off()));
+        Field(nameof(G.KoL7HospitalCheckPoint), l.Add(Checkpoint("KoL7HospitalCheckPoint", "Checkpoint", V(66, 0, 11), 2f).Off()));
+        Field(nameof(G.KoL7FatherPosition02), l.Add(Marker("KoL7FatherPosition02", V(56, 0, 13.5f), 0)));
+        Field(nameof(G.KoL7PharmacyCheckPoint), l.Add(Checkpoint("KoL7PharmacyCheckPoint", "Action", V(56, 0, 22.3f), 0.8f).Off()));
     }
 
     void Level8(Node l)
     {
         l.Add(Checkpoint("KoL8CarSitCheckPoint", "Checkpoint", DriverSide(6), 0.6f));
-        Field("KoL8SuperMarketCheckPoint", l.Add(Checkpoint("KoL8SuperMarketCheckPoint", "Checkpoint", V(-44, 0, 69), 2f).Off()));
-        Field("KoL8CarPosition02", l.Add(Marker("KoL8CarPosition02", V(-40, 0, 70), 180)));
-        Field("KoL8FatherPosition02", l.Add(Marker("KoL8FatherPosition02", V(-50, 0, 71), 0)));
-        Field("KoL8PurchaseCheckPoint", l.Add(Checkpoint("KoL8PurchaseCheckPoint", "Purchase", V(-50, 0, 85.25f), 1.2f).Off()));
-        Field("KoL8CashCheckPoint", l.Add(Checkpoint("KoL8CashCheckPoint", "Checkpoint", V(-58, 0, 77.6f), 0.7f).Off()));
-        Field("KoL8BasketOnTable", l.Add(Props.Basket(a, "KoL8BasketOnTable", "GoodsGreen")).Off()).Position = V(-57.2f, 1, 79);
+        Field(nameof(G.KoL8SuperMarketCheckPoint), l.Add(Checkpoint("KoL8SuperMarketCheckPoint", "Checkpoint", V(-44, 0, 69), 2f).Off()));
+        Field(nameof(G.KoL8CarPosition02), l.Add(Marker("KoL8CarPosition02", V(-40, 0, 70), 180)));
+        Field(nameof(G.KoL8FatherPosition02), l.Add(Marker("KoL8FatherPosition02", V(-50, 0, 71), 0)));
+        Field(nameof(G.KoL8PurchaseCheckPoint), l.Add(Checkpoint("KoL8PurchaseCheckPoint", "Purchase", V(-50, 0, 85.25f), 1.2f).Off()));
+        Field(nameof(G.KoL8CashCheckPoint), l.Add(Checkpoint("KoL8CashCheckPoint", "Checkpoint", V(-58, 0, 77.6f), 0.7f).Off()));
+        Field(nameof(G.KoL8BasketOnTable), l.Add(Props.Basket(a, "KoL8BasketOnTable", "GoodsGreen")).Off()).Position = V(-57.2f, 1, 79);
     }
 
     void Level9(Node l)
     {
         l.Add(Checkpoint("KoL9CarSitCheckPoint", "Checkpoint", DriverSide(7), 0.6f));
-        Field("KoL9PetShopCheckPoint", l.Add(Checkpoint("KoL9PetShopCheckPoint", "Checkpoint", V(14, 0, 69.5f), 2f).Off()));
-        Field("KoL9FatherPosition02", l.Add(Marker("KoL9FatherPosition02", V(10, 0, 71.5f), 0)));
-        Field("KoL9PetShopInnerCheckPoint", l.Add(Checkpoint("KoL9PetShopInnerCheckPoint", "Purchase", V(10, 0, 82), 1f).Off()));
+        Field(nameof(G.KoL9PetShopCheckPoint), l.Add(Checkpoint("KoL9PetShopCheckPoint", "Checkpoint", V(14, 0, 69.5f), 2f).Off()));
+        Field(nameof(G.KoL9FatherPosition02), l.Add(Marker("KoL9FatherPosition02", V(10, 0, 71.5f), 0)));
+        Field(nameof(G.KoL9PetShopInnerCheckPoint), l.Add(Checkpoint("KoL9PetShopInnerCheckPoint", "Purchase", V(10, 0, 82), 1f).Off()));
     }
 
     void Level10(Node l)
     {
         l.Add(Checkpoint("KoL10CarSitCheckPoint", "Checkpoint", DriverSide(8), 0.6f));
-        Field("KoL10KidsSchoolCheckPoint", l.Add(Checkpoint("KoL10KidsSchoolCheckPoint", "Checkpoint", V(13, 0, 11), 2f).Off()));
-        Field("KoL10HouseCheckPoint", l.Add(Checkpoint("KoL10HouseCheckPoint", "Checkpoint", House.At(15.5f, 15), 2f).Off()));
-        Field("KoL10kid01", l.Add(new Node("KoL10kid01") { Prefab = "Boy", Position = V(12.2f, 0, 15.6f), Rotation = V(0, 180, 0) }));
-        Field("KoL10kid02", l.Add(new Node("KoL10kid02") { Prefab = "Girl", Position = V(13.8f, 0, 15.6f), Rotation = V(0, 180, 0) }));
+        Field(nameof(G.KoL10KidsSchoolCheckPoint), l.Add(Checkpoint("KoL10KidsSchoolCheckPoint", "Checkpoint", V(13, 0, 11), 2f).Off()));
+        Field(nameof(G.KoL10HouseCheckPoint), l.Add(Checkpoint("KoL10HouseCheckPoint", "Checkpoint", House.At(15.5f, 15), 2f).Off()));
+        Field(nameof(G.KoL10kid01), l.Add(new Node("KoL10kid01") { Prefab = "Boy", Position = V(12.2f, 0, 15.6f), Rotation = V(0, 180, 0) }));
+        Field(nameof(G.KoL10kid02), l.Add(new Node("KoL10kid02") { Prefab = "Girl", Position = V(13.8f, 0, 15.6f), Rotation = V(0, 180, 0) }));
         // Waypoints from the school door to the pick-up bay, for the children's walk.
         var path = l.Add(new Node("KidsPath"));
         path.Add(Marker("Point0", V(13, 0, 14), 0));
         path.Add(Marker("Point1", V(11, 0, 12), 0));
 
         // School: shown while the level opens and again when the car arrives.
-        var school = Field("KoL10CutScene", l.Add(new Node("KoL10CutScene")));
-        Field("KoL10CutScene01", school.Add(CutCamera("KoL10CutScene01", 5, (V(19, 3.2f, 6), V(13, 1, 15)), (V(17, 2.6f, 8), V(13, 1, 15)))));
+        var school = Field(nameof(G.KoL10CutScene), l.Add(new Node("KoL10CutScene")));
+        Field(nameof(G.KoL10CutScene01), school.Add(CutCamera("KoL10CutScene01", 5, (V(19, 3.2f, 6), V(13, 1, 15)), (V(17, 2.6f, 8), V(13, 1, 15)))));
         // Home: the family and the new pet wait in the garden.
-        var home = Field("KoL10CutScene02", l.Add(new Node("KoL10CutScene02").Off()));
+        var home = Field(nameof(G.KoL10CutScene02), l.Add(new Node("KoL10CutScene02").Off()));
         home.Add(CutCamera("Camera", 4, (House.At(9, 21, 3), House.At(12, 13, 0.8f)), (House.At(8, 18, 2.4f), House.At(12, 13, 0.8f))));
         home.Add(new Node("Wife") { Prefab = "Wife", Position = House.At(11, 12), Rotation = V(0, 150, 0) });
         home.Add(new Node("Dog") { Prefab = "Dog", Position = House.At(12, 13.2f), Rotation = V(0, 200, 0) });
@@ -231,9 +236,10 @@ public sealed class Levels(Palette p, Assets a)
     /// <summary>A cut-scene camera that glides from one shot to another over the given seconds.</summary>
     static Node CutCamera(string name, float seconds, (Vector3 Eye, Vector3 At) from, (Vector3 Eye, Vector3 At) to) =>
         new Node(name) { Position = from.Eye, Rotation = Look(from.Eye, from.At) }
-            .With(new Comp("Camera").Set("Priority", 10).Set("FieldOfView", 55f))
-            .With(new Comp("KeyframeClip").Set("Times", new[] { 0f, seconds })
-                .Set("Positions", new[] { from.Eye, to.Eye }).Set("Rotations", new[] { Look(from.Eye, from.At), Look(to.Eye, to.At) }));
+            .With(Comp.Of<Camera>().Set(nameof(Camera.Priority), 10).Set(nameof(Camera.FieldOfView), 55f))
+            .With(Comp.Of<KeyframeClip>().Set(nameof(KeyframeClip.Times), new[] { 0f, seconds })
+                .Set(nameof(KeyframeClip.Positions), new[] { from.Eye, to.Eye })
+                .Set(nameof(KeyframeClip.Rotations), new[] { Look(from.Eye, from.At), Look(to.Eye, to.At) }));
 
     /// <summary>A figure that walks from one point to another over the given seconds, facing its way.</summary>
     static Node Walking(string name, string prefab, Vector3 from, Vector3 to, float seconds)
@@ -241,7 +247,8 @@ public sealed class Levels(Palette p, Assets a)
         var d = to - from;
         float yaw = MathF.Atan2(d.X, d.Z) * 180 / MathF.PI;
         return new Node(name) { Prefab = prefab, Position = from, Rotation = V(0, yaw, 0) }
-            .With(new Comp("KeyframeClip").Set("Times", new[] { 0f, seconds }).Set("Positions", new[] { from, to }));
+            .With(Comp.Of<KeyframeClip>().Set(nameof(KeyframeClip.Times), new[] { 0f, seconds })
+                .Set(nameof(KeyframeClip.Positions), new[] { from, to }));
     }
 
     /// <summary>Euler degrees (pitch, yaw, 0) that look from one point at another.</summary>
@@ -253,9 +260,9 @@ public sealed class Levels(Palette p, Assets a)
         return V(pitch, yaw, 0);
     }
 
-    Node Field(string name, Node node)
+    Node Field(string field, Node node)
     {
-        Fields[name] = node;
+        Fields[field] = node;
         return node;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using FamilyDay.Engine.Core;
 
 namespace TownBuilder;
 
@@ -61,16 +62,25 @@ public sealed class Node(string name)
 }
 
 /// <summary>A component entry: its type and its fields in the order written.</summary>
-public sealed class Comp(string type)
+public sealed class Comp
 {
-    public readonly string Type = type;
+    public readonly string Type;
     public readonly List<(string Key, object? Value)> Fields = [];
 
-    public Comp Set(string key, object? value)
+    Comp(string type) => Type = type;
+
+    /// <summary>A component of the engine's or the game's class: files name it by the class name.</summary>
+    public static Comp Of<T>() where T : Component => new(typeof(T).Name);
+
+    /// <summary>Sets a field; name it with nameof so a renamed field breaks the build.</summary>
+    public Comp Set(string field, object? value)
     {
-        Fields.Add((key, value));
+        Fields.Add((field, value));
         return this;
     }
+
+    /// <summary>Starts the component switched off ("enabled" is the loader's own key, not a field).</summary>
+    public Comp Disabled() => Set("enabled", false);
 }
 
 /// <summary>A reference to an object by its path from the scene root (or "./..." inside a prefab).</summary>
@@ -80,15 +90,24 @@ public sealed record Ref(string Path)
 }
 
 /// <summary>One button call: target path, operation, optional component and argument.</summary>
-public sealed record Call(Node Target, string Operation, string? Component = null, object? Arg = null);
+public sealed record Call(Node Target, string Operation, Type? Component = null, object? Arg = null);
 
-/// <summary>Writes scene and prefab files: one line per component, objects indented by depth, stable number format.</summary>
+/// <summary>
+/// Writes scene and prefab files: one line per component (one line per field past <see cref="FieldsOnOneLine"/> fields),
+/// objects indented by depth, stable number format, and first the key naming this generator.
+/// </summary>
 public static class JsonOut
 {
+    /// <summary>The first line inside every file written here: the loader ignores it, readers learn not to edit by hand.</summary>
+    public const string GeneratedBy = "  \"generatedBy\": \"tools/TownBuilder\",\n";
+
+    /// <summary>A component with more fields than this is written one field per line, so a diff shows the field that changed.</summary>
+    public const int FieldsOnOneLine = 6;
+
     public static string Scene(string sceneName, Assets assets, IEnumerable<Node> roots)
     {
-        var sb = new StringBuilder();
-        sb.Append("{\n  \"scene\": ").Append(Str(sceneName)).Append(",\n");
+        var sb = new StringBuilder("{\n").Append(GeneratedBy);
+        sb.Append("  \"scene\": ").Append(Str(sceneName)).Append(",\n");
         sb.Append("  \"assets\": ").Append(assets.Json("  ")).Append(",\n");
         sb.Append("  \"objects\": [\n");
         var list = roots.ToList();
@@ -103,8 +122,8 @@ public static class JsonOut
 
     public static string Prefab(Assets assets, Node root)
     {
-        var sb = new StringBuilder();
-        sb.Append("{\n  \"assets\": ").Append(assets.Json("  ")).Append(",\n  \"object\":\n");
+        var sb = new StringBuilder("{\n").Append(GeneratedBy);
+        sb.Append("  \"assets\": ").Append(assets.Json("  ")).Append(",\n  \"object\":\n");
         WriteNode(sb, root, 2);
         sb.Append("\n}\n");
         return sb.ToString();
@@ -125,7 +144,7 @@ public static class JsonOut
             sb.Append(",\n").Append(pad).Append("  \"components\": [\n");
             for (int i = 0; i < n.Components.Count; i++)
             {
-                sb.Append(pad).Append("    ").Append(CompJson(n.Components[i]));
+                CompJson(sb, n.Components[i], pad + "    ");
                 sb.Append(i < n.Components.Count - 1 ? ",\n" : "\n");
             }
             sb.Append(pad).Append("  ]");
@@ -143,11 +162,18 @@ public static class JsonOut
         sb.Append(" }");
     }
 
-    static string CompJson(Comp c)
+    static void CompJson(StringBuilder sb, Comp c, string pad)
     {
-        var sb = new StringBuilder("{ \"type\": ").Append(Str(c.Type));
-        foreach (var (key, value) in c.Fields) sb.Append(", ").Append(Str(key)).Append(": ").Append(Value(value));
-        return sb.Append(" }").ToString();
+        if (c.Fields.Count <= FieldsOnOneLine)
+        {
+            sb.Append(pad).Append("{ \"type\": ").Append(Str(c.Type));
+            foreach (var (key, value) in c.Fields) sb.Append(", ").Append(Str(key)).Append(": ").Append(Value(value));
+            sb.Append(" }");
+            return;
+        }
+        sb.Append(pad).Append("{\n").Append(pad).Append("  \"type\": ").Append(Str(c.Type));
+        foreach (var (key, value) in c.Fields) sb.Append(",\n").Append(pad).Append("  ").Append(Str(key)).Append(": ").Append(Value(value));
+        sb.Append('\n').Append(pad).Append('}');
     }
 
     public static string Value(object? v) => v switch
@@ -155,6 +181,7 @@ public static class JsonOut
         null => "null",
         bool b => b ? "true" : "false",
         string s => Str(s),
+        Enum e => Str(e.ToString()),
         int i => i.ToString(CultureInfo.InvariantCulture),
         float f => Num(f),
         double d => Num((float)d),
@@ -171,7 +198,7 @@ public static class JsonOut
     static string CallJson(Call c)
     {
         var sb = new StringBuilder("{ \"target\": ").Append(Str(c.Target.Path));
-        if (c.Component is not null) sb.Append(", \"component\": ").Append(Str(c.Component));
+        if (c.Component is not null) sb.Append(", \"component\": ").Append(Str(c.Component.Name));
         sb.Append(", \"operation\": ").Append(Str(c.Operation));
         if (c.Arg is not null) sb.Append(", \"arg\": ").Append(Value(c.Arg));
         return sb.Append(" }").ToString();

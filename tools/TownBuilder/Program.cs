@@ -1,13 +1,20 @@
 using System.Numerics;
+using FamilyDay.Engine.Animation;
+using FamilyDay.Engine.Physics;
+using FamilyDay.Engine.Rendering;
+using FamilyDay.Play;
 using TownBuilder;
 using static TownBuilder.Shapes;
+using G = FamilyDay.Play.KoGameManager;
 
 // Writes the gameplay scene, its prefabs and the shared assets from code, the same bytes on every run:
-//   dotnet run --project tools/TownBuilder -- [assets folder, default ./assets]
+//   dotnet run --project tools/TownBuilder -- [output folder, default ./assets]
+// A folder named on the command line is made if missing (CI writes into a fresh one and compares it with assets/);
+// without one the tool must be run from the repository root.
 string assetsRoot = args.Length > 0 ? args[0] : "assets";
-if (!Directory.Exists(Path.Combine(assetsRoot, "scenes")))
+if (args.Length == 0 && !Directory.Exists(Path.Combine(assetsRoot, "scenes")))
 {
-    Console.Error.WriteLine($"no scenes folder under {Path.GetFullPath(assetsRoot)}; run from the repository root or pass the assets folder");
+    Console.Error.WriteLine($"no scenes folder under {Path.GetFullPath(assetsRoot)}; run from the repository root or pass the output folder");
     return 2;
 }
 
@@ -50,82 +57,90 @@ for (int i = 0; i < fatherNodes.Length; i++)
     cameraNodes[i] = fatherCameras.Add(new Node($"FatherCamera{i}") { Position = start.Position + V(0, 6, -4) }.Off());
     fatherNodes[i] = fathers.Add(new Node($"Father{i}") { Prefab = $"Father{i}", Position = start.Position }.Off());
     fatherNodes[i]
-        .With(new Comp("CharacterController").Set("Speed", 4.5f).Set("View", cameraNodes[i]).Set("Controls", hud.FootControls))
-        .With(new Comp("Body"))
-        .With(new Comp("WalkingPose"));
+        .With(Comp.Of<CharacterController>().Set(nameof(CharacterController.Speed), 4.5f)
+            .Set(nameof(CharacterController.View), cameraNodes[i]).Set(nameof(CharacterController.Controls), hud.FootControls))
+        .With(Comp.Of<Body>())
+        .With(Comp.Of<WalkingPose>());
     cameraNodes[i]
-        .With(new Comp("Camera").Set("Priority", 1).Set("FieldOfView", 55f))
-        .With(new Comp("FollowCamera").Set("Target", fatherNodes[i]).Set("Distance", 4f).Set("Height", 6f).Set("LookHeight", 1f));
+        .With(Comp.Of<Camera>().Set(nameof(Camera.Priority), 1).Set(nameof(Camera.FieldOfView), 55f))
+        .With(Comp.Of<FollowCamera>().Set(nameof(FollowCamera.Target), fatherNodes[i])
+            .Set(nameof(FollowCamera.Distance), 4f).Set(nameof(FollowCamera.Height), 6f).Set(nameof(FollowCamera.LookHeight), 1f));
 }
 
 var carStart = Levels.CarStarts[0];
 var car = new Node("Car") { Prefab = "FamilyCar", Position = carStart.Position, Rotation = V(0, carStart.Yaw, 0) }
-    .With(new Comp("VehicleController").Set("MaxSpeed", 16f).Set("Controls", hud.DrivingControls))
-    .With(new Comp("Body").Set("IsKinematic", true));
+    .With(Comp.Of<VehicleController>()
+        .Set(nameof(VehicleController.MaxSpeed), 16f).Set(nameof(VehicleController.Controls), hud.DrivingControls))
+    .With(Comp.Of<Body>().Set(nameof(Body.IsKinematic), true));
 var carCamera = new Node("CarCamera") { Position = carStart.Position + V(0, 4, -9) }.Off()
-    .With(new Comp("Camera").Set("Priority", 1).Set("FieldOfView", 60f))
-    .With(new Comp("FollowCamera").Set("Target", car).Set("Distance", 9f).Set("Height", 4f).Set("LookHeight", 1f)
-        .Set("FollowHeading", true).Set("Sharpness", 4f));
+    .With(Comp.Of<Camera>().Set(nameof(Camera.Priority), 1).Set(nameof(Camera.FieldOfView), 60f))
+    .With(Comp.Of<FollowCamera>().Set(nameof(FollowCamera.Target), car)
+        .Set(nameof(FollowCamera.Distance), 9f).Set(nameof(FollowCamera.Height), 4f).Set(nameof(FollowCamera.LookHeight), 1f)
+        .Set(nameof(FollowCamera.FollowHeading), true).Set(nameof(FollowCamera.Sharpness), 4f));
 
 var sun = new Node("Sun") { Rotation = V(50, -35, 0) }
-    .With(new Comp("SunLight").Set("Color", "#fff4e0").Set("Ambient", "#8a90a0").Set("Fog", "#bcd6ee").Set("FogDistance", 220f));
+    .With(Comp.Of<SunLight>().Set(nameof(SunLight.Color), "#fff4e0").Set(nameof(SunLight.Ambient), "#8a90a0")
+        .Set(nameof(SunLight.Fog), "#bcd6ee").Set(nameof(SunLight.FogDistance), 220f));
 // Seen only when no other camera is on: a high view over the town.
 var overview = new Node("Overview") { Position = V(0, 90, -70), Rotation = Levels.Look(V(0, 90, -70), V(0, 0, 25)) }
-    .With(new Comp("Camera").Set("Priority", -10).Set("FieldOfView", 60f).Set("Far", 600f));
+    .With(Comp.Of<Camera>().Set(nameof(Camera.Priority), -10).Set(nameof(Camera.FieldOfView), 60f).Set(nameof(Camera.Far), 600f));
 
-var arrow = new Node("Guidance").With(new Comp("KoGuidanceArrow").Set("KoEdgeMarker", hud.EdgeMarker));
+var arrow = new Node("Guidance").With(Comp.Of<KoGuidanceArrow>().Set(nameof(KoGuidanceArrow.KoEdgeMarker), hud.EdgeMarker));
 var arrowModel = arrow.Add(new Node("Arrow").Off());
-arrowModel.Add(Piece("Head", "Cone", V(0, 0, 0.45f), V(0.7f, 0.6f, 0.7f), palette.Arrow, pitch: 90));
-arrowModel.Add(Piece("Shaft", "Box", V(0, 0, -0.15f), V(0.25f, 0.15f, 0.7f), palette.Arrow));
-arrow.Components[0].Set("KoArrow", arrowModel);
+arrowModel.Add(Piece("Head", Primitive.Cone, V(0, 0, 0.45f), V(0.7f, 0.6f, 0.7f), palette.Arrow, pitch: 90));
+arrowModel.Add(Piece("Shaft", Primitive.Box, V(0, 0, -0.15f), V(0.25f, 0.15f, 0.7f), palette.Arrow));
+arrow.Components[0].Set(nameof(KoGuidanceArrow.KoArrow), arrowModel);
 
 // Every shared object the level-play behaviours reach, by their field names.
-var game = new Comp("KoGameManager")
-    .Set("KoGameMap", map)
-    .Set("KoVehicle", car)
-    .Set("KoVehicleCamera", carCamera)
-    .Set("KoVehicleCanvas", hud.DrivingControls)
-    .Set("KoFather", fatherNodes)
-    .Set("KoFatherCamera", cameraNodes)
-    .Set("KoFatherCanvas", hud.FootControls)
-    .Set("KoL3BasketInHand", fatherNodes.Select(f => new Ref(f.Path + "/Model/RightArm/Basket")).ToArray())
-    .Set("KoFatherTextureOld", shirt)
-    .Set("KoFatherTextureNew", suit)
-    .Set("m_Renderer", "FatherBody")
-    .Set("KoFadeScreen", hud.FadeScreen)
-    .Set("KoLoadingPanel", hud.Loading)
-    .Set("KoLevelComplete", hud.Complete)
-    .Set("KoLevelFail", hud.Fail)
-    .Set("KoInstructionPanel", hud.InstructionPanel)
-    .Set("KoWatchVideoPopUp", hud.WatchVideo)
-    .Set("KoLCTotalCoinsText", hud.CoinTotal)
-    .Set("KoLCScoreText", hud.ScoreText)
-    .Set("KoLFTotalCoinsText", hud.FailCoins)
-    .Set("KoOkButton", hud.OkButton)
-    .Set("KoInstructionText", hud.InstructionText)
-    .Set("KoMiniInstruction", hud.MiniStrip)
-    .Set("KoMiniInstructionText", hud.MiniText)
-    .Set("KoLevelTimeText", hud.Clock.Child("KoLevelTimeText"))
-    .Set("dialougeBox", hud.DialogueBox);
+var game = Comp.Of<KoGameManager>()
+    .Set(nameof(G.KoGameMap), map)
+    .Set(nameof(G.KoVehicle), car)
+    .Set(nameof(G.KoVehicleCamera), carCamera)
+    .Set(nameof(G.KoVehicleCanvas), hud.DrivingControls)
+    .Set(nameof(G.KoFather), fatherNodes)
+    .Set(nameof(G.KoFatherCamera), cameraNodes)
+    .Set(nameof(G.KoFatherCanvas), hud.FootControls)
+    .Set(nameof(G.KoL3BasketInHand), fatherNodes.Select(f => new Ref(f.Path + "/Model/RightArm/Basket")).ToArray())
+    .Set(nameof(G.KoFatherTextureOld), shirt)
+    .Set(nameof(G.KoFatherTextureNew), suit)
+    .Set(nameof(G.m_Renderer), "FatherBody")
+    .Set(nameof(G.KoFadeScreen), hud.FadeScreen)
+    .Set(nameof(G.KoLoadingPanel), hud.Loading)
+    .Set(nameof(G.KoLevelComplete), hud.Complete)
+    .Set(nameof(G.KoLevelFail), hud.Fail)
+    .Set(nameof(G.KoInstructionPanel), hud.InstructionPanel)
+    .Set(nameof(G.KoWatchVideoPopUp), hud.WatchVideo)
+    .Set(nameof(G.KoLCTotalCoinsText), hud.CoinTotal)
+    .Set(nameof(G.KoLCScoreText), hud.ScoreText)
+    .Set(nameof(G.KoLFTotalCoinsText), hud.FailCoins)
+    .Set(nameof(G.KoOkButton), hud.OkButton)
+    .Set(nameof(G.KoInstructionText), hud.InstructionText)
+    .Set(nameof(G.KoMiniInstruction), hud.MiniStrip)
+    .Set(nameof(G.KoMiniInstructionText), hud.MiniText)
+    .Set(nameof(G.KoLevelTimeText), hud.Clock.Child("KoLevelTimeText"))
+    .Set(nameof(G.dialougeBox), hud.DialogueBox);
 foreach (var (name, value) in levels.Fields.OrderBy(f => f.Key, StringComparer.Ordinal)) game.Set(name, value);
-managers.With(game).With(new Comp("KoPlayUI").Set("KoPausePanel", hud.Pause));
+managers.With(game).With(Comp.Of<KoPlayUI>().Set(nameof(KoPlayUI.KoPausePanel), hud.Pause));
 
-hud.DialogueBox.With(new Comp("KoDialougeBoxManager")
-    .Set("nextBtn", hud.NextButton).Set("okBtn", hud.DialogueOk)
-    .Set("KoLevel1SleepBoy", levels.SleepBoy).Set("KoLevel1SleepGirl", levels.SleepGirl)
-    .Set("KoLevel1AwakeBoy", levels.AwakeBoy).Set("KoLevel1AwakeGirl", levels.AwakeGirl)
-    .Set("KoDialougeText", hud.DialogueText));
+hud.DialogueBox.With(Comp.Of<KoDialougeBoxManager>()
+    .Set(nameof(KoDialougeBoxManager.nextBtn), hud.NextButton)
+    .Set(nameof(KoDialougeBoxManager.okBtn), hud.DialogueOk)
+    .Set(nameof(KoDialougeBoxManager.KoLevel1SleepBoy), levels.SleepBoy)
+    .Set(nameof(KoDialougeBoxManager.KoLevel1SleepGirl), levels.SleepGirl)
+    .Set(nameof(KoDialougeBoxManager.KoLevel1AwakeBoy), levels.AwakeBoy)
+    .Set(nameof(KoDialougeBoxManager.KoLevel1AwakeGirl), levels.AwakeGirl)
+    .Set(nameof(KoDialougeBoxManager.KoDialougeText), hud.DialogueText));
 
 List<Node> roots = [managers, sun, overview, map, .. levelNodes, fathers, fatherCameras, car, carCamera, arrow, .. layers];
 foreach (var root in roots) Link(root, null);
 
 Directory.CreateDirectory(Path.Combine(assetsRoot, "prefabs"));
+Directory.CreateDirectory(Path.Combine(assetsRoot, "scenes"));
 var empty = new Assets();
 foreach (var (name, root) in prefabs.OrderBy(p => p.Key, StringComparer.Ordinal))
     Write(Path.Combine(assetsRoot, "prefabs", name + ".json"), JsonOut.Prefab(empty, root));
 Write(Path.Combine(assetsRoot, "scenes", "KoGamePlay.json"), JsonOut.Scene("KoGamePlay", empty, roots));
-string sharedPath = Path.Combine(assetsRoot, "assets.json");
-Write(sharedPath, assets.SharedFile(File.Exists(sharedPath) ? File.ReadAllText(sharedPath) : null));
+Write(Path.Combine(assetsRoot, "assets.json"), assets.SharedFile());
 int prefabObjects = prefabs.Values.Sum(p => p.Count());
 Console.WriteLine($"KoGamePlay: {roots.Sum(r => r.Count())} objects written in the scene file, {prefabs.Count} prefabs ({prefabObjects} objects)");
 return 0;

@@ -1,21 +1,24 @@
 using System.Numerics;
+using FamilyDay.Engine.Physics;
+using FamilyDay.Engine.Rendering;
 
 namespace TownBuilder;
 
 /// <summary>Primitive pieces: a mesh scaled to size, optionally a solid wall or a trigger volume.</summary>
 public static class Shapes
 {
-    public static Comp Mesh(string shape, string material) => new Comp("MeshRenderer").Set("Shape", shape).Set("Material", material);
+    public static Comp Mesh(Primitive shape, string material) =>
+        Comp.Of<MeshRenderer>().Set(nameof(MeshRenderer.Shape), shape).Set(nameof(MeshRenderer.Material), material);
 
-    public static Comp Solid() => new("BoxCollider");
+    public static Comp Solid() => Comp.Of<BoxCollider>();
 
     /// <summary>A piece of art: a primitive of the given size centred at the position.</summary>
-    public static Node Piece(string name, string shape, Vector3 center, Vector3 size, string material, float yaw = 0, float pitch = 0, float roll = 0) =>
+    public static Node Piece(string name, Primitive shape, Vector3 center, Vector3 size, string material, float yaw = 0, float pitch = 0, float roll = 0) =>
         new Node(name) { Position = center, Scale = size, Rotation = new Vector3(pitch, yaw, roll) }.With(Mesh(shape, material));
 
     /// <summary>A box that also stops walkers and cars.</summary>
     public static Node Wall(string name, Vector3 center, Vector3 size, string material, float yaw = 0) =>
-        Piece(name, "Box", center, size, material, yaw).With(Solid());
+        Piece(name, Primitive.Box, center, size, material, yaw).With(Solid());
 
     /// <summary>A wall between two floor points (x,z), of a height and thickness, standing on y = 0.</summary>
     public static Node WallBetween(string name, Vector2 from, Vector2 to, float height, float thickness, string material)
@@ -30,14 +33,15 @@ public static class Shapes
     /// <summary>An invisible trigger volume: a box of the given size, centred at the position, standing on the floor.</summary>
     public static Node Volume(string name, string tag, Vector3 floorPoint, Vector3 size, float yaw = 0) =>
         new Node(name) { Tag = tag, Position = floorPoint, Rotation = new Vector3(0, yaw, 0) }
-            .With(new Comp("BoxCollider").Set("IsTrigger", true).Set("Size", size).Set("Center", new Vector3(0, size.Y / 2, 0)));
+            .With(Comp.Of<BoxCollider>().Set(nameof(BoxCollider.IsTrigger), true).Set(nameof(BoxCollider.Size), size)
+                .Set(nameof(BoxCollider.Center), new Vector3(0, size.Y / 2, 0)));
 
     /// <summary>A lit checkpoint: a trigger volume with a glowing ring and a beam so the player sees where to go.</summary>
     public static Node Checkpoint(string name, string tag, Vector3 floorPoint, float radius = 1.2f, float height = 2.5f)
     {
         var volume = Volume(name, tag, floorPoint, new Vector3(radius * 2, height, radius * 2));
-        volume.Add(Piece("Ring", "Cylinder", new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 0.05f, radius * 2), "Glow"));
-        volume.Add(Piece("Beam", "Cylinder", new Vector3(0, 2, 0), new Vector3(0.12f + radius * 0.1f, 4, 0.12f + radius * 0.1f), "GlowBeam"));
+        volume.Add(Piece("Ring", Primitive.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 0.05f, radius * 2), "Glow"));
+        volume.Add(Piece("Beam", Primitive.Cylinder, new Vector3(0, 2, 0), new Vector3(0.12f + radius * 0.1f, 4, 0.12f + radius * 0.1f), "GlowBeam"));
         return volume;
     }
 

@@ -4,8 +4,8 @@ using FamilyDay.Engine.Core;
 namespace FamilyDay.Engine.Data;
 
 /// <summary>
-/// Scenes from JSON files under an assets folder (scenes/, prefabs/, assets.json). The whole file is read and
-/// checked first; the objects are then made in one world build, so a bad file leaves nothing behind.
+/// Scenes from JSON files under an assets folder (scenes/, prefabs/, assets.json, clips.json). The whole file is read
+/// and checked first; the objects are then made in one world build, so a bad file leaves nothing behind.
 /// </summary>
 public sealed class JsonSceneSource(string assetsRoot) : ISceneSource
 {

@@ -52,12 +52,13 @@ sealed partial class ScenePlanner
             Errors.Add($"{relative}: expected a JSON object at the top");
             return null;
         }
+        int shared = Array.IndexOf(SharedAssetFiles, relative);
         var file = new SourceFile(relative, doc.RootElement)
         {
             IsPrefab = isPrefab,
-            Shared = relative == SharedAssetsFile ? null : Open(SharedAssetsFile, ""),
+            Shared = shared + 1 < SharedAssetFiles.Length ? Open(SharedAssetFiles[shared + 1], "") : null,
         };
-        if (relative == SharedAssetsFile) file.Assets = doc.RootElement;
+        if (shared >= 0) file.Assets = doc.RootElement;
         else if (doc.RootElement.TryGetProperty("assets", out var assets)) file.Assets = assets;
         CheckAssetSections(file);
         return _files[relative] = file;
@@ -72,15 +73,16 @@ sealed partial class ScenePlanner
             file.Assets = default;
             return;
         }
+        bool sharedFile = SharedAssetFiles.Contains(file.Name);
         foreach (var section in file.Assets.EnumerateObject())
-            if (!Array.Exists(AssetSections, s => s.Section == section.Name))
+            if (!Array.Exists(AssetSections, s => s.Section == section.Name) && !(sharedFile && section.Name == GeneratorKey))
                 Errors.Add($"{file.Name}: assets: unknown section \"{section.Name}\" (textures, materials, clips)");
     }
 
     void ReadScene(SourceFile scene, string sceneName)
     {
         foreach (var key in scene.Root.EnumerateObject())
-            if (key.Name is not ("scene" or "assets" or "objects"))
+            if (key.Name is not ("scene" or "assets" or "objects" or GeneratorKey))
                 Errors.Add($"{scene.Name}: unknown key \"{key.Name}\"");
         if (scene.Root.TryGetProperty("scene", out var name) && name.ValueKind == JsonValueKind.String && name.GetString() != sceneName)
             Errors.Add($"{scene.Name}: the file names its scene \"{name.GetString()}\"");

@@ -10,7 +10,10 @@ namespace FamilyDay.Engine.Data;
 /// </summary>
 sealed partial class ScenePlanner(string assetsRoot)
 {
-    const string SharedAssetsFile = "assets.json";
+    // Shared assets are looked up in this order: the generated textures and materials, then the hand-written clips.
+    static readonly string[] SharedAssetFiles = ["assets.json", "clips.json"];
+    // A generated file names its generator in this top-level key; the loader ignores it.
+    const string GeneratorKey = "generatedBy";
 
     static readonly HashSet<string> ObjectKeys = ["name", "tag", "active", "position", "rotation", "scale", "prefab", "components", "children"];
     static readonly HashSet<string> OperationKeys = ["target", "operation", "component", "arg"];
