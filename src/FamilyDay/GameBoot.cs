@@ -21,6 +21,7 @@ public sealed class GameBoot : IDisposable
     /// <summary>Starts the game; bad scene or settings files throw <see cref="SceneDataException"/>.</summary>
     public static GameBoot Start(HostOptions options, IPlatform platform)
     {
+        GameContent.Register();
         GamePlatform.Current = platform;
         PrefStore.Data = new FilePrefData(options.PrefsPath ?? FilePrefData.DefaultPath());
         var world = new World(new JsonSceneSource(options.AssetsRoot));
