@@ -13,7 +13,10 @@ namespace FamilyDay.Play;
 /// </summary>
 public partial class KoGameManager : Behaviour
 {
-    public static KoGameManager? Instance;
+    static KoGameManager? _instance;
+
+    /// <summary>The gameplay scene's live manager (set at its creation), else null.</summary>
+    public static KoGameManager? Instance => _instance.IsAlive() ? _instance : null;
 
     public bool isPressOk;
     public bool KoisLevelComplete;
@@ -124,7 +127,7 @@ public partial class KoGameManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        _instance = this;
         KoGameMap!.SetActive(true);
     }
 
