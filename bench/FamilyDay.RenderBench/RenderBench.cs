@@ -44,7 +44,7 @@ public static class RenderBench
     /// <summary>Measures on a shipped scene (its UI drawn too), loaded from an assets folder.</summary>
     public static int RunScene(string assetsRoot, string scene, int frames, string? screenshotFolder)
     {
-        System.Reflection.Assembly.Load("FamilyDay.Game");
+        GameContent.Register();
         using var world = new World(new Engine.Data.JsonSceneSource(assetsRoot));
         world.LoadSceneNow(scene);
         return Measure(world, frames, screenshotFolder);

@@ -22,6 +22,7 @@ public sealed class GameBoot : IDisposable
     /// <summary>Starts the game; bad scene or settings files throw <see cref="SceneDataException"/>.</summary>
     public static GameBoot Start(HostOptions options, IPlatform platform)
     {
+        GameContent.Register();
         GamePlatform.Current = platform;
         // Here rather than in a host, so a headless run honours --quality as a window does.
         if (options.Quality is { } quality) Quality.Level = quality;

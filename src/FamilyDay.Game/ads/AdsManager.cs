@@ -33,7 +33,10 @@ public class AdsManager : Behaviour
     IMediationSdk _mediation = null!;
     IAdNetworkSdk _network = null!;
 
-    /// <summary>The live ad manager; made on demand (without a panel) when none exists, so callers can always use it.</summary>
+    /// <summary>
+    /// The live ad manager, never null: the one service made on demand (without a panel) when none is live, so callers
+    /// ask it for ads with no check. Every other service's Instance reads null when gone.
+    /// </summary>
     public static AdsManager Instance
     {
         get

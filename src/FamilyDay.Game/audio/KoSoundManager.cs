@@ -11,11 +11,10 @@ namespace FamilyDay.Audio;
 /// </summary>
 public class KoSoundManager : Behaviour
 {
-    /// <summary>The live sound service, set before its first frame; callers check it with IsAlive().</summary>
-    public static KoSoundManager? Instance { get; private set; }
+    static KoSoundManager? _instance;
 
-    /// <summary>The sound service while it is live, else null: callers play through it with ?. and go on without sound.</summary>
-    public static KoSoundManager? Live => Instance.IsAlive() ? Instance : null;
+    /// <summary>The live sound service (set before its first frame), else null: callers play through it with ?. and go on without sound.</summary>
+    public static KoSoundManager? Instance => _instance.IsAlive() ? _instance : null;
 
     public AudioSource? mainMenuBgMusic;
     public AudioSource? clickSound;
@@ -37,12 +36,12 @@ public class KoSoundManager : Behaviour
 
     protected override void Start()
     {
-        if (Instance.IsAlive())
+        if (Instance is not null)
         {
             Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        _instance = this;
         SceneObject.KeepThroughLoads();
     }
 

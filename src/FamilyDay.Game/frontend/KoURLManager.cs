@@ -11,17 +11,19 @@ namespace FamilyDay.Frontend;
 /// </summary>
 public class KoURLManager : Behaviour
 {
-    /// <summary>The live link manager, set from the creation of the first copy on.</summary>
-    public static KoURLManager? Instance { get; private set; }
+    static KoURLManager? _instance;
+
+    /// <summary>The live link manager (set from the creation of the first copy on), else null.</summary>
+    public static KoURLManager? Instance => _instance.IsAlive() ? _instance : null;
 
     protected override void Awake()
     {
-        if (Instance.IsAlive())
+        if (Instance is not null)
         {
             Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        _instance = this;
         SceneObject.KeepThroughLoads();
     }
 
@@ -30,7 +32,7 @@ public class KoURLManager : Behaviour
     /// <summary>Store page of the running app, with its identifier read from the platform now.</summary>
     public void rateUS() => Open(StorePage(GamePlatform.Current.AppIdentifier));
 
-    public void moreGames() => KoSoundManager.Live?.ClickSound();
+    public void moreGames() => KoSoundManager.Instance?.ClickSound();
 
     public void PrivacyPolicy() => Open(Links.PrivacyAddress);
 
@@ -47,7 +49,7 @@ public class KoURLManager : Behaviour
 
     static void Open(string address)
     {
-        KoSoundManager.Live?.ClickSound();
+        KoSoundManager.Instance?.ClickSound();
         GamePlatform.Current.OpenUrl(address);
     }
 }

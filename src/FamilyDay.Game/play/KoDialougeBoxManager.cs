@@ -10,7 +10,10 @@ public class KoDialougeBoxManager : Behaviour
 {
     const float TypingStep = 0.1f;
 
-    public static KoDialougeBoxManager? Instance;
+    static KoDialougeBoxManager? _instance;
+
+    /// <summary>The level 1 dialogue's live manager (set at its creation), else null.</summary>
+    public static KoDialougeBoxManager? Instance => _instance.IsAlive() ? _instance : null;
 
     public SceneObject? nextBtn;
     public SceneObject? okBtn;
@@ -24,7 +27,7 @@ public class KoDialougeBoxManager : Behaviour
     public Label? KoDialougeText;
     public int KoCounter;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => _instance = this;
 
     protected override void Start()
     {
@@ -50,8 +53,7 @@ public class KoDialougeBoxManager : Behaviour
         }
         else if (KoCounter == 2)
         {
-            var game = KoGameManager.Instance;
-            if (game.IsAlive()) game.StartRoutine(game.KoShowLevelComplete());
+            if (KoGameManager.Instance is { } game) game.StartRoutine(game.KoShowLevelComplete());
         }
         else
         {
@@ -66,7 +68,7 @@ public class KoDialougeBoxManager : Behaviour
         KoDialougelStr2 = "";
         if (KoCounter == 1)
         {
-            KoSoundManager.Live?.Dail03AuidioPlay();
+            KoSoundManager.Instance?.Dail03AuidioPlay();
             KoDialougelStr = "Hurry Up.. Wash your face and brush your teeth";
             KoShowInstruction();
         }
@@ -89,7 +91,7 @@ public class KoDialougeBoxManager : Behaviour
         KoLevel1AwakeGirl!.SetActive(true);
         yield return Wait.Seconds(1);
         fade.SetActive(false);
-        KoSoundManager.Live?.Dail02AuidioPlay();
+        KoSoundManager.Instance?.Dail02AuidioPlay();
         KoDialougelStr = "You are getting too much late";
         KoShowInstruction();
     }

@@ -29,7 +29,7 @@ public partial class KoGameManager
             yield return Wait.Seconds(4);
             cutScene.SetActive(false);
         }
-        KoSoundManager.Live?.WinSoundPlay();
+        KoSoundManager.Instance?.WinSoundPlay();
         KoLoadingPanel!.SetActive(true);
         yield return Wait.Seconds(2);
         var ads = AdsManager.Instance;
@@ -39,7 +39,7 @@ public partial class KoGameManager
 
         KoLoadingPanel.SetActive(false);
         KoLevelComplete!.SetActive(true);
-        KoSoundManager.Live?.PlayCoinTicTicSound();
+        KoSoundManager.Instance?.PlayCoinTicTicSound();
         TextAnimation.Animate(LabelOf(KoLCScoreText), KoScore.ToString(), 3f);
         int total = PrefStore.GetInt(KoPrefKeys.TotalCash) + KoScore;
         LabelOf(KoLCTotalCoinsText).Text = total.ToString();
@@ -48,7 +48,7 @@ public partial class KoGameManager
         if (level <= 9 && level >= PrefStore.GetInt(KoPrefKeys.HighestLevel) + 1)
             PrefStore.SetInt(KoPrefKeys.HighestLevel, level);
         yield return Wait.Seconds(3);
-        KoSoundManager.Live?.StopCoinTicTicSound();
+        KoSoundManager.Instance?.StopCoinTicTicSound();
     }
 
     public void KoWatchVideoForExtraTime()
@@ -76,7 +76,7 @@ public partial class KoGameManager
 
     public IEnumerator KoShowLevelFail()
     {
-        KoSoundManager.Live?.LossSoundPlay();
+        KoSoundManager.Instance?.LossSoundPlay();
         KoLoadingPanel!.SetActive(true);
         yield return Wait.Seconds(2);
         var ads = AdsManager.Instance;
@@ -91,7 +91,7 @@ public partial class KoGameManager
 
     public void KoWatchVideoFor500Coins()
     {
-        KoSoundManager.Live?.ClickSound();
+        KoSoundManager.Instance?.ClickSound();
         var ads = AdsManager.Instance;
         ads.adsVal = CoinsCode;
         ads.ShowRewardedVideoAd();
@@ -106,13 +106,13 @@ public partial class KoGameManager
         StartRoutine(ShowScoreAfterAd());
         KoScore *= 2;
         TextAnimation.Animate(LabelOf(KoLCScoreText), KoScore.ToString(), 3f);
-        KoSoundManager.Live?.PlayCoinTicTicSound();
+        KoSoundManager.Instance?.PlayCoinTicTicSound();
     }
 
     public IEnumerator ShowScoreAfterAd()
     {
         yield return Wait.Seconds(3);
-        KoSoundManager.Live?.StopCoinTicTicSound();
+        KoSoundManager.Instance?.StopCoinTicTicSound();
     }
 
     static Label LabelOf(SceneObject? obj) => obj!.GetComponent<Label>()!;

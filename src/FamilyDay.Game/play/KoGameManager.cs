@@ -13,7 +13,10 @@ namespace FamilyDay.Play;
 /// </summary>
 public partial class KoGameManager : Behaviour
 {
-    public static KoGameManager? Instance;
+    static KoGameManager? _instance;
+
+    /// <summary>The gameplay scene's live manager (set at its creation), else null.</summary>
+    public static KoGameManager? Instance => _instance.IsAlive() ? _instance : null;
 
     public bool isPressOk;
     public bool KoisLevelComplete;
@@ -124,7 +127,7 @@ public partial class KoGameManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        _instance = this;
         KoGameMap!.SetActive(true);
     }
 
@@ -144,76 +147,30 @@ public partial class KoGameManager : Behaviour
         KoScore = 500;
     }
 
+    /// <summary>Places the father at the level's start and applies the level's row of <see cref="LevelSetUpTable"/>.</summary>
     void SetUpLevel()
     {
         FatherFigure.Place(KoFatherPosition[Kolevel - 1]);
-        switch (Kolevel)
+        if (LevelSetUpTable.For(Kolevel) is not { } setUp) return;
+        if (setUp.FatherOn is { } fatherOn) SetFatherActive(fatherOn);
+        if (setUp.FootControls is { } foot) FatherControls.Enabled = foot;
+        if (setUp.CarOn is { } carOn) KoVehicle!.SetActive(carOn);
+        var marker = setUp.CarMarker is { } index ? KoVehiclePosition[index] : null;
+        if (setUp.Driving) TakeTheWheel(marker);
+        else ParkCar(marker);
+        if (setUp.CarKinematic is { } kinematic) CarBody.IsKinematic = kinematic;
+        SetOldDress(!setUp.NewDress);
+        foreach (var pick in setUp.Activate) pick(this).SetActive(true);
+
+        KoLevelTime = setUp.TimeLimit;
+        KoLevelStr = setUp.Instruction;
+        KoMiniLevelStr = setUp.FirstMini;
+        if (setUp.OpeningWait is { } wait)
         {
-            case 1:
-                SetFatherActive(true);
-                KoVehicle!.SetActive(false);
-                ParkCar(null);
-                SetOldDress(true);
-                StartTyping(300, "Its morning time. Wake up your children for school", "Go to kids room following arrow");
-                break;
-            case 2:
-                SetFatherActive(true);
-                ParkCar(KoVehiclePosition[0]);
-                SetOldDress(true);
-                StartTyping(240, "Bring breakfast for kids from shoping mall", "Pick up wallet from ground floar");
-                break;
-            case 3:
-                SetFatherActive(true);
-                ParkCar(KoVehiclePosition[1]);
-                SetOldDress(true);
-                StartTyping(240, "Go to shoping mall to purchase breakfast", "Enter the shoping mall to purchase food items");
-                break;
-            case 4:
-                FatherControls.Enabled = false;
-                ParkCar(KoVehiclePosition[2]);
-                SetOldDress(true);
-                KoL3BasketInHand[KoCurrentFather].SetActive(true);
-                KoL4CutScene!.SetActive(true);
-                StartAfterOpening(4, 240, "Serve the breakfast to your wife and kids", "Place Basket in the kitchen shelf");
-                break;
-            case 5:
-                FatherControls.Enabled = false;
-                ParkCar(KoVehiclePosition[2]);
-                SetOldDress(true);
-                StartAfterOpening(5, 240, "kids are ready for School. Drop them in the school", "Change the dress in the washroom");
-                break;
-            case 6:
-                SetFatherActive(false);
-                FatherControls.Enabled = false;
-                KoVehicle!.Place(KoVehiclePosition[4]);
-                KoVehicleCamera!.SetActive(true);
-                DrivingControls.Enabled = true;
-                CarBody.IsKinematic = false;
-                SetOldDress(false);
-                StartTyping(240, "Refeul your vehicle and reach office", "Reach at feul station to refuel your vehicle");
-                break;
-            case 7:
-            case 8:
-            case 9:
-                SetFatherActive(true);
-                FatherControls.Enabled = true;
-                ParkCar(KoVehiclePosition[Kolevel - 2]);
-                CarBody.IsKinematic = true;
-                SetOldDress(false);
-                StartTyping(240, Kolevel switch
-                {
-                    7 => "Go to hospital to buy medicine for your wife",
-                    8 => "Go to super market to buy lunch item for your family",
-                    _ => "Go to pet shop to buy pet for kids",
-                }, "Sit in the car..");
-                break;
-            case 10:
-                FatherControls.Enabled = false;
-                ParkCar(KoVehiclePosition[8]);
-                SetOldDress(false);
-                StartAfterOpening(5, 240, "Pick the kids from school and give them suprise that you have buy a new Pet for them", "Sit in the car");
-                break;
+            KoMiniInstruction!.SetActive(false);
+            StartRoutine(ShowInstructionPannel(wait));
         }
+        else KoShowInstruction();
     }
 
     void SetFatherActive(bool active)
@@ -231,27 +188,15 @@ public partial class KoGameManager : Behaviour
         Engine.StopEngine();
     }
 
+    /// <summary>The car at its marker (or where it is) with its camera and driving controls on; the engine is left as it is.</summary>
+    void TakeTheWheel(SceneObject? marker)
+    {
+        if (marker is not null) KoVehicle!.Place(marker);
+        KoVehicleCamera!.SetActive(true);
+        DrivingControls.Enabled = true;
+    }
+
     void SetOldDress(bool old) => m_Renderer!.MainTexture = old ? KoFatherTextureOld : KoFatherTextureNew;
-
-    void StartTyping(float seconds, string instruction, string firstMini)
-    {
-        StoreTexts(seconds, instruction, firstMini);
-        KoShowInstruction();
-    }
-
-    void StartAfterOpening(float wait, float seconds, string instruction, string firstMini)
-    {
-        StoreTexts(seconds, instruction, firstMini);
-        KoMiniInstruction!.SetActive(false);
-        StartRoutine(ShowInstructionPannel(wait));
-    }
-
-    void StoreTexts(float seconds, string instruction, string firstMini)
-    {
-        KoLevelTime = seconds;
-        KoLevelStr = instruction;
-        KoMiniLevelStr = firstMini;
-    }
 
     protected override void Update()
     {

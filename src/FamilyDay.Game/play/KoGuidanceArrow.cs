@@ -45,8 +45,7 @@ public class KoGuidanceArrow : Behaviour
     /// <summary>The car while its camera is on, else the chosen father while his camera is on; nobody during cut-scenes.</summary>
     static SceneObject? PlayedFigure()
     {
-        var game = KoGameManager.Instance;
-        if (!game.IsAlive()) return null;
+        if (KoGameManager.Instance is not { } game) return null;
         if (game.KoVehicleCamera is { ActiveInHierarchy: true } && game.KoVehicle is { ActiveInHierarchy: true }) return game.KoVehicle;
         int father = game.KoCurrentFather;
         if (father < game.KoFather.Length && father < game.KoFatherCamera.Length

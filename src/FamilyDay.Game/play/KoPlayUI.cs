@@ -13,13 +13,11 @@ public class KoPlayUI : Behaviour
 {
     public SceneObject? KoPausePanel;
 
-    static KoGameManager Game => KoGameManager.Instance!;
-
     protected override void Start()
     {
         // These levels open with a cut-scene and show the panel when it ends.
         int level = PrefStore.GetInt(KoPrefKeys.CurrentLevel);
-        Game.KoInstructionPanel!.SetActive(level is not (4 or 5 or 10));
+        KoGameManager.Instance!.KoInstructionPanel!.SetActive(level is not (4 or 5 or 10));
     }
 
     // Esc (or the gamepad's back button) pauses, and resumes from the pause panel; debug keys come only with --debug.
@@ -33,7 +31,7 @@ public class KoPlayUI : Behaviour
 
     public void KoPauseGame()
     {
-        KoSoundManager.Live?.ClickSound();
+        KoSoundManager.Instance?.ClickSound();
         StartRoutine(GamePause());
     }
 
@@ -49,20 +47,20 @@ public class KoPlayUI : Behaviour
     public void KoResumeGame()
     {
         GameTime.TimeScale = 1;
-        KoSoundManager.Live?.ClickSound();
+        KoSoundManager.Instance?.ClickSound();
         KoPausePanel!.SetActive(false);
     }
 
     public void KoLoadCurrentScene()
     {
-        KoSoundManager.Live?.ClickSound();
+        KoSoundManager.Instance?.ClickSound();
         GameTime.TimeScale = 1;
         Scenes.Load(GameScenes.Gameplay);
     }
 
     public void KoLoadMainMenuScene()
     {
-        KoSoundManager.Live?.ClickSound();
+        KoSoundManager.Instance?.ClickSound();
         GameTime.TimeScale = 1;
         Scenes.Load(GameScenes.Menu);
     }
@@ -70,7 +68,7 @@ public class KoPlayUI : Behaviour
     public void NextButtonPress()
     {
         GameTime.TimeScale = 1;
-        KoSoundManager.Live?.ClickSound();
+        KoSoundManager.Instance?.ClickSound();
         if (PrefStore.GetInt(KoPrefKeys.CurrentLevel) == 10) Scenes.Load(GameScenes.Menu);
         else StartRoutine(LoadNextLevel());
     }
@@ -78,7 +76,7 @@ public class KoPlayUI : Behaviour
     public IEnumerator LoadNextLevel()
     {
         PrefStore.SetInt(KoPrefKeys.CurrentLevel, PrefStore.GetInt(KoPrefKeys.CurrentLevel) + 1);
-        Game.KoLoadingPanel!.SetActive(true);
+        KoGameManager.Instance!.KoLoadingPanel!.SetActive(true);
         yield return Wait.Seconds(2);
         yield return Wait.Seconds(3);
         Scenes.Load(GameScenes.Gameplay);
@@ -87,22 +85,22 @@ public class KoPlayUI : Behaviour
     /// <summary>Closes the instruction panel and starts the clock; the next frame types the first mini instruction.</summary>
     public void KoPressOkButton()
     {
-        KoSoundManager.Live?.ClickSound();
-        var game = Game;
+        KoSoundManager.Instance?.ClickSound();
+        var game = KoGameManager.Instance!;
         game.KoInstructionPanel!.SetActive(false);
         game.KoTimeStop = false;
         game.isPressOk = true;
     }
 
-    public void KoPressRateUSButton() => Links?.rateUS();
-    public void KoPromoBGame() => Links?.KoPromoB();
-    public void KoPromoCGame() => Links?.KoPromoC();
-    public void KoPromoAGame() => Links?.KoPromoA();
+    public void KoPressRateUSButton() => KoURLManager.Instance?.rateUS();
+    public void KoPromoBGame() => KoURLManager.Instance?.KoPromoB();
+    public void KoPromoCGame() => KoURLManager.Instance?.KoPromoC();
+    public void KoPromoAGame() => KoURLManager.Instance?.KoPromoA();
 
     /// <summary>Shortcuts for a developer run (--debug): F1 wins the level, F2 runs the clock out.</summary>
     static void DebugKey(int key)
     {
-        var game = Game;
+        var game = KoGameManager.Instance!;
         if (key == 1) game.KoLevelCompleted();
         else if (key == 2)
         {
@@ -110,6 +108,4 @@ public class KoPlayUI : Behaviour
             game.KoLevelTime = 0;
         }
     }
-
-    static KoURLManager? Links => KoURLManager.Instance.IsAlive() ? KoURLManager.Instance : null;
 }

@@ -14,7 +14,6 @@ public class Level04EndCutScene : Behaviour
     public IEnumerator KoSceneEnd()
     {
         yield return Wait.Seconds(7);
-        var game = KoGameManager.Instance;
-        if (game.IsAlive()) game.KoLevelCompleted();
+        KoGameManager.Instance?.KoLevelCompleted();
     }
 }
