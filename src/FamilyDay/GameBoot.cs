@@ -2,9 +2,9 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
-using FamilyDay.Platform;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
+using FamilyDay.Settings;
 
 namespace FamilyDay.Desktop;
 

@@ -1,8 +1,9 @@
 using System.Collections;
+using FamilyDay.Ads.Sdk;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Prefs;
-using FamilyDay.Platform;
 using FamilyDay.Prefs;
+using FamilyDay.Settings;
 
 namespace FamilyDay.Ads;
 

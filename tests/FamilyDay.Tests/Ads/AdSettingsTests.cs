@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
-using FamilyDay.Platform;
+using FamilyDay.Settings;
 using FamilyDay.Tests.Data;
 
 namespace FamilyDay.Tests.Ads;

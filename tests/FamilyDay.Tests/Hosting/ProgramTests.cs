@@ -2,7 +2,7 @@ using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 using FamilyDay.Engine.Prefs;
-using FamilyDay.Platform;
+using FamilyDay.Settings;
 using FamilyDay.Tests.Data;
 
 namespace FamilyDay.Tests.Hosting;

@@ -6,12 +6,13 @@ using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Physics;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Engine.Ui;
-using FamilyDay.Platform;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
+using FamilyDay.Settings;
 using FamilyDay.Tests.Ads;
 using FamilyDay.Tests.Data;
 using FamilyDay.Tests.Game.Audio;
+using FamilyDay.Tests.Support;
 
 namespace FamilyDay.Tests.Play;
 

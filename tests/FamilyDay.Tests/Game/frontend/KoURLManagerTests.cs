@@ -2,7 +2,7 @@ using FamilyDay.Audio;
 using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
 using FamilyDay.Frontend;
-using FamilyDay.Platform;
+using FamilyDay.Settings;
 using FamilyDay.Tests.Game.Audio;
 
 namespace FamilyDay.Tests.Game.Frontend;

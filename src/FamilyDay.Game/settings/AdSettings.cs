@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 using FamilyDay.Engine.Core;
 
-namespace FamilyDay.Platform;
+namespace FamilyDay.Settings;
 
 /// <summary>
 /// The "ads" section of the build's settings file: the mediation SDK key, the ad unit identifiers and how the

@@ -2,7 +2,7 @@ using System.Text.Json;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Hosting;
 
-namespace FamilyDay.Platform;
+namespace FamilyDay.Settings;
 
 /// <summary>The outside addresses the link manager opens, from the "links" section of the settings file.</summary>
 public sealed record LinkSettings(
