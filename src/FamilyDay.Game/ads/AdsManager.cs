@@ -177,6 +177,17 @@ public class AdsManager : Behaviour
         StartRoutine(InterstitialHandler());
     }
 
+    /// <summary>
+    /// Runs the interstitial flow and gives back what the caller's routine yields until the flow lets it go on:
+    /// <c>if (AdsManager.Instance.ShowInterstitialAndWait() is { } adBreak) yield return adBreak;</c>. It is null when
+    /// the caller may go on at once (ads switched off), so the caller carries on in the same step, not a frame later.
+    /// </summary>
+    public Wait? ShowInterstitialAndWait()
+    {
+        ShowInterstitial();
+        return MoveOnAfterAd() ? null : Wait.Until(MoveOnAfterAd);
+    }
+
     public bool MoveOnAfterAd() => IsMoveOn;
 
     public void AfterAd()
