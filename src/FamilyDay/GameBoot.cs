@@ -3,9 +3,9 @@ using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Platform;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Engine.Rendering;
-using FamilyDay.Platform;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
+using FamilyDay.Settings;
 
 namespace FamilyDay;
 
@@ -54,10 +54,9 @@ public sealed class GameBoot : IDisposable
     /// </summary>
     public static GameSettings LoadSettings(HostOptions options)
     {
-        string path = options.SettingsPath ?? GameSettings.DefaultPath;
-        var settings = GameSettings.Current = GameSettings.Load(path);
-        AdSettings.Current = AdSettings.Load(path);
-        return settings;
+        var file = SettingsFile.Load(options.SettingsPath ?? SettingsFile.DefaultPath);
+        AdSettings.Current = file.Ads;
+        return GameSettings.Current = file.Game;
     }
 
     /// <summary>Writes the save file and ends the world.</summary>

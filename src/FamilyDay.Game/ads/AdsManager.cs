@@ -1,8 +1,9 @@
 using System.Collections;
+using FamilyDay.Ads.Sdk;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Prefs;
-using FamilyDay.Platform;
 using FamilyDay.Prefs;
+using FamilyDay.Settings;
 
 namespace FamilyDay.Ads;
 
@@ -177,6 +178,17 @@ public class AdsManager : Behaviour
             return;
         }
         StartRoutine(InterstitialHandler());
+    }
+
+    /// <summary>
+    /// Runs the interstitial flow and gives back what the caller's routine yields until the flow lets it go on:
+    /// <c>if (AdsManager.Instance.ShowInterstitialAndWait() is { } adBreak) yield return adBreak;</c>. It is null when
+    /// the caller may go on at once (ads switched off), so the caller carries on in the same step, not a frame later.
+    /// </summary>
+    public Wait? ShowInterstitialAndWait()
+    {
+        ShowInterstitial();
+        return MoveOnAfterAd() ? null : Wait.Until(MoveOnAfterAd);
     }
 
     public bool MoveOnAfterAd() => IsMoveOn;

@@ -1,7 +1,7 @@
 using FamilyDay.Audio;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Platform;
-using FamilyDay.Platform;
+using FamilyDay.Settings;
 
 namespace FamilyDay.Frontend;
 

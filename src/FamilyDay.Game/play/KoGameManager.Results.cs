@@ -32,9 +32,7 @@ public partial class KoGameManager
         KoSoundManager.Instance?.WinSoundPlay();
         KoLoadingPanel!.SetActive(true);
         yield return Wait.Seconds(2);
-        var ads = AdsManager.Instance;
-        ads.ShowInterstitial();
-        if (!ads.MoveOnAfterAd()) yield return Wait.Until(ads.MoveOnAfterAd);
+        if (AdsManager.Instance.ShowInterstitialAndWait() is { } adBreak) yield return adBreak;
         yield return Wait.Seconds(3);
 
         KoLoadingPanel.SetActive(false);
@@ -79,9 +77,7 @@ public partial class KoGameManager
         KoSoundManager.Instance?.LossSoundPlay();
         KoLoadingPanel!.SetActive(true);
         yield return Wait.Seconds(2);
-        var ads = AdsManager.Instance;
-        ads.ShowInterstitial();
-        if (!ads.MoveOnAfterAd()) yield return Wait.Until(ads.MoveOnAfterAd);
+        if (AdsManager.Instance.ShowInterstitialAndWait() is { } adBreak) yield return adBreak;
         yield return Wait.Seconds(3);
 
         KoLoadingPanel.SetActive(false);

@@ -37,9 +37,7 @@ public class KoPlayUI : Behaviour
 
     public IEnumerator GamePause()
     {
-        var ads = AdsManager.Instance;
-        ads.ShowInterstitial();
-        if (!ads.MoveOnAfterAd()) yield return Wait.Until(ads.MoveOnAfterAd);
+        if (AdsManager.Instance.ShowInterstitialAndWait() is { } adBreak) yield return adBreak;
         GameTime.TimeScale = 0;
         KoPausePanel!.SetActive(true);
     }

@@ -2,7 +2,7 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Platform;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Engine.Rendering;
-using FamilyDay.Platform;
+using FamilyDay.Settings;
 
 namespace FamilyDay.Tests.Host;
 

@@ -1,6 +1,7 @@
 using FamilyDay.Ads;
 using FamilyDay.Engine.Core;
-using FamilyDay.Platform;
+using FamilyDay.Settings;
+using FamilyDay.Tests.Support;
 
 namespace FamilyDay.Tests.Support;
 

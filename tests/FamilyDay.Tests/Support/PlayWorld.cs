@@ -6,9 +6,9 @@ using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Physics;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Engine.Ui;
-using FamilyDay.Platform;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
+using FamilyDay.Settings;
 
 namespace FamilyDay.Tests.Support;
 

@@ -1,7 +1,9 @@
 using FamilyDay.Ads;
+using FamilyDay.Ads.House;
+using FamilyDay.Ads.Sdk;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Ui;
-using FamilyDay.Platform;
+using FamilyDay.Settings;
 
 namespace FamilyDay.Tests.Game.Ads;
 

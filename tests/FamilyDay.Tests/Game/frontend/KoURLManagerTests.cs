@@ -2,7 +2,7 @@ using FamilyDay.Audio;
 using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
 using FamilyDay.Frontend;
-using FamilyDay.Platform;
+using FamilyDay.Settings;
 
 namespace FamilyDay.Tests.Game.Frontend;
 

@@ -1,6 +1,6 @@
 using FamilyDay.Engine.Core;
 using FamilyDay.Frontend;
-using FamilyDay.Platform;
+using FamilyDay.Settings;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Play;
 using FamilyDay.Prefs;

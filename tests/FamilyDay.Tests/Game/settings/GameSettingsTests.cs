@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using FamilyDay.Engine.Core;
-using FamilyDay.Platform;
+using FamilyDay.Settings;
 
 namespace FamilyDay.Tests.Game.Settings;
 

@@ -3,7 +3,7 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
 
-namespace FamilyDay.Platform;
+namespace FamilyDay.Ads.House;
 
 /// <summary>The house banner: a small strip at the top right promoting one game, hidden until shown.</summary>
 internal static class HouseBanner

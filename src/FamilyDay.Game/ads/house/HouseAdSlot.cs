@@ -1,4 +1,4 @@
-namespace FamilyDay.Platform;
+namespace FamilyDay.Ads.House;
 
 /// <summary>One house ad being loaded, ready or used up: a ready ad is consumed by showing it.</summary>
 internal sealed class HouseAdSlot(HouseAdServer server)

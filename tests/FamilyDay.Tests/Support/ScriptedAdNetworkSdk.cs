@@ -1,4 +1,7 @@
-namespace FamilyDay.Platform;
+using FamilyDay.Ads.House;
+using FamilyDay.Ads.Sdk;
+
+namespace FamilyDay.Tests.Support;
 
 /// <summary>
 /// An ad-network SDK for tests: it records calls, registrations and requests and does nothing by itself; the test

@@ -1,4 +1,7 @@
-namespace FamilyDay.Platform;
+using FamilyDay.Ads.House;
+using FamilyDay.Ads.Sdk;
+
+namespace FamilyDay.Tests.Support;
 
 /// <summary>
 /// A mediation SDK for tests: it records every call and handler registration in <see cref="Calls"/> and does

@@ -1,4 +1,6 @@
-namespace FamilyDay.Platform;
+using FamilyDay.Ads.Sdk;
+
+namespace FamilyDay.Ads.House;
 
 /// <summary>
 /// The stand-in ad-network SDK: house interstitial objects and one shared house video. Every request the game

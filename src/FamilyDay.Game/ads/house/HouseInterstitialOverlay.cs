@@ -3,7 +3,7 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
 
-namespace FamilyDay.Platform;
+namespace FamilyDay.Ads.House;
 
 /// <summary>
 /// A full-screen house interstitial promoting one game: the close button works once the countdown, in real time

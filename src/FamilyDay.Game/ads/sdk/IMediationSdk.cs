@@ -1,10 +1,4 @@
-namespace FamilyDay.Platform;
-
-/// <summary>Where the mediation SDK places a banner on the screen.</summary>
-public enum BannerPosition { TopRight }
-
-/// <summary>The label and amount an SDK attaches to a watched video; the game pays by its own rules instead.</summary>
-public readonly record struct AdReward(string Label, int Amount);
+namespace FamilyDay.Ads.Sdk;
 
 /// <summary>
 /// The mediation advertising SDK: banner, interstitial and rewarded ads by ad unit identifier. Its events are

@@ -1,6 +1,9 @@
+using FamilyDay.Ads.House;
+using FamilyDay.Ads.Sdk;
 using FamilyDay.Engine.Core;
+using FamilyDay.Settings;
 
-namespace FamilyDay.Platform;
+namespace FamilyDay.Ads;
 
 /// <summary>
 /// The two advertising SDKs of a run. Made on first use with the house-ad stand-ins over the ad settings; a test

@@ -1,6 +1,7 @@
+using FamilyDay.Ads.Sdk;
 using FamilyDay.Engine.Core;
 
-namespace FamilyDay.Platform;
+namespace FamilyDay.Ads.House;
 
 /// <summary>The stand-in mediation SDK: house banners, interstitials and rewarded videos by ad unit.</summary>
 public sealed class HouseMediationSdk(HouseAdServer server) : IMediationSdk

@@ -3,7 +3,7 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
 
-namespace FamilyDay.Platform;
+namespace FamilyDay.Ads.House;
 
 /// <summary>Builds the house ads' widgets; they sit in layers above every scene layer and outlive scene loads.</summary>
 internal static class HouseAdUi

@@ -3,7 +3,7 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
 
-namespace FamilyDay.Platform;
+namespace FamilyDay.Ads.House;
 
 /// <summary>
 /// A full-screen house video that plays for a few real seconds with a progress bar. The reward is earned only when

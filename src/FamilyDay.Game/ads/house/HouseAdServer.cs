@@ -1,6 +1,7 @@
 using FamilyDay.Engine.Core;
+using FamilyDay.Settings;
 
-namespace FamilyDay.Platform;
+namespace FamilyDay.Ads.House;
 
 /// <summary>
 /// The stand-in ad server behind both house-ad SDKs: draws fill, load latency and failures from one seeded random
