@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using FamilyDay.Engine.Core;
 using FamilyDay.Settings;
 
-namespace FamilyDay.Tests.Game.Ads;
+namespace FamilyDay.Tests.Game.Settings;
 
 public sealed class AdSettingsTests : IDisposable
 {
