@@ -140,8 +140,8 @@ public sealed class ActorStage : IDisposable
     /// <summary>The text the mini-instruction strip is typing.</summary>
     public string Typing => Game.KoMiniLevelStr ?? "";
 
-    /// <summary>The level-complete sequence has begun.</summary>
-    public bool Completed => Game.KoLoadingPanel!.ActiveSelf && P.Plays("win") == 1;
+    /// <summary>The level-complete sequence has begun: levels 5 and 6 open it with their closing cut-scene, the others with the loading panel.</summary>
+    public bool Completed => Game.KoL5EndCutScene!.ActiveSelf || Game.KoL6EndCutScene!.ActiveSelf || Game.KoLoadingPanel!.ActiveSelf;
 
     /// <summary>The level-fail sequence has begun.</summary>
     public bool Failed => P.Plays("loss") > 0;

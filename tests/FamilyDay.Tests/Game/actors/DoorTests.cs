@@ -115,10 +115,13 @@ public sealed class DoorTests : IDisposable
             ? (_s.Father.KoCashLeftLeftDoor!, _s.Father.KoCashRightLeftDoor!)
             : (_s.Father.KoHosueMainLeftDoor!, _s.Father.KoHosueMainRightDoor!);
         var volume = FirstContact(name);
+        volume.GetComponent<Animator>()!.SetBool(DoorAnimator.Parameter, true);
         At(1, () => ActorStage.Leave(volume));
         At(10);
         Assert.True(ActorStage.IsOpen(left));
         Assert.True(ActorStage.IsOpen(right));
+        // Leaving the cash desk shuts the volume's own controller; leaving the house gate does nothing at all.
+        Assert.Equal(name == "HouseMainDoor", ActorStage.IsOpen(volume));
     }
 
     [Fact]
