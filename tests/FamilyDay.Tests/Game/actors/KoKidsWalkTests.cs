@@ -67,4 +67,14 @@ public sealed class KoKidsWalkTests : IDisposable
         var toNext = Vector3.Normalize(behind - Position(walk));
         Assert.True(Vector3.Distance(toNext, walk.Transform.Forward) < 1e-5f, $"{walk.Transform.Forward} vs {toNext}");
     }
+
+    [Fact]
+    public void A_waypoint_exactly_the_reach_distance_away_is_not_reached_until_the_kid_is_closer()
+    {
+        var walk = Walker(1, new Vector3(0, 0, 0.5f), new Vector3(0, 0, 5));
+        _t.Step(1);
+        Assert.Equal(0, walk.currentPoint);
+        _t.Step(1);
+        Assert.Equal(1, walk.currentPoint);
+    }
 }
