@@ -13,7 +13,8 @@ namespace FamilyDay.Actors;
 /// </summary>
 public partial class KoFather : Behaviour
 {
-    public static KoFather? Instance { get; private set; }
+    static KoFather? _instance;
+    public static KoFather? Instance => _instance.IsAlive() ? _instance : null;
 
     public SceneObject? KoPurchasePopUp;
     // The house doors open from their own trigger volumes; these references are scene data only.
@@ -41,7 +42,7 @@ public partial class KoFather : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        _instance = this;
         Kocounter = 0;
     }
 

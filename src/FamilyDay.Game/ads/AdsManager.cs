@@ -2,6 +2,8 @@ using System.Collections;
 using FamilyDay.Ads.Sdk;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Prefs;
+using FamilyDay.Frontend;
+using FamilyDay.Play;
 using FamilyDay.Prefs;
 using FamilyDay.Settings;
 
@@ -224,10 +226,44 @@ public class AdsManager : Behaviour
     }
 
     /// <summary>
-    /// The end of a rewarded video, earned or not: a new one may be asked for. What an earned video pays arrives
-    /// with the reward dispatch.
+    /// The end of a rewarded video, earned or not: a new one may be asked for. An earned one pays what the scene in
+    /// front of the player and the stored <see cref="adsVal"/> call for; the SDK's own reward is never used.
     /// </summary>
-    public void RewardedVideoAdResult(bool result) => isCanShowAds = true;
+    public void RewardedVideoAdResult(bool result)
+    {
+        isCanShowAds = true;
+        if (!result) return;
+        // In the menu the coin wallet will pay here, whatever the code and with adsVal kept, once it is in the game:
+        // when Scenes.ActiveName is GameScenes.Menu, KoCashReward.Instance?.KoCoinRefresh(500).
+        if (Scenes.ActiveName != GameScenes.Gameplay) return;
+        if (!PayInGameplay()) return;
+        adsVal = RewardCode.None;
+    }
+
+    bool PayInGameplay() => adsVal switch
+    {
+        RewardCode.ExtraTime => Pay(KoGameManager.Instance, game => game.GetExtraTime()),
+        RewardCode.Coins => Pay(KoGameManager.Instance, game => game.Get500Coins()),
+        RewardCode.Pet => Pay(KoProductPurched.Instance, shop => shop.UnLockDog()),
+        _ => true,
+    };
+
+    // The SDKs report from the frame queue, so a payer's missing scene reference is logged here, against the payer's
+    // object, and ends the dispatch with the code kept.
+    bool Pay<T>(T? payer, Action<T> pay) where T : Behaviour
+    {
+        if (payer is null) return true;
+        try
+        {
+            pay(payer);
+            return true;
+        }
+        catch (Exception e) when (e is not EngineFaultException)
+        {
+            World.Fault(e, $"{payer} reward");
+            return false;
+        }
+    }
 
     // ---- ads off ------------------------------------------------------------------------------------------
 
