@@ -2,6 +2,7 @@ using FamilyDay.Actors;
 using FamilyDay.Ads.House;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Platform;
+using FamilyDay.Frontend;
 using FamilyDay.Play;
 
 namespace FamilyDay.Autoplay;
@@ -92,6 +93,7 @@ public sealed class AutoPlayer(int firstLevel, bool goOn)
             return;
         }
         if (PressButton(KoDialougeBoxManager.Instance?.nextBtn)) return;
+        if (Shop(game)) return;
         if (Refuel(game)) return;
         _travel.Step(world, game, input);
     }
@@ -141,6 +143,14 @@ public sealed class AutoPlayer(int firstLevel, bool goOn)
         run.Outcome = new LevelOutcome(run.Level, completed, used, run.TimeLimit, completed ? null : failure);
         _outcomes.Add(run.Outcome);
         if (!completed || !goOn || run.Level >= LastLevel) IsDone = true;
+    }
+
+    /// <summary>While the shop pop-up is up: its next item, or the free pet.</summary>
+    bool Shop(KoGameManager game)
+    {
+        if (KoProductPurched.Instance is not { } shop || !_view.Shows(shop.productPopup)) return false;
+        if (ShopChoice.Next(shop, game.Kolevel, _view, out var at)) _hand.Tap(at);
+        return true;
     }
 
     /// <summary>Holds the refuel button down while it is up (the car fills while it is held).</summary>
