@@ -21,6 +21,8 @@ public sealed class AutoPlayer(int firstLevel, bool goOn)
     const int PatienceFrames = 60 * 60;
     /// <summary>Game seconds beyond a level's clock limit before the player calls it stuck (openings, results, ads).</summary>
     const float SlackSeconds = 120;
+    /// <summary>Game seconds after a win before the player gives up on the next level opening.</summary>
+    const float NextLevelPatience = 60;
 
     readonly List<LevelOutcome> _outcomes = [];
     readonly UiView _view = new();
@@ -73,16 +75,21 @@ public sealed class AutoPlayer(int firstLevel, bool goOn)
             return;
         }
         _framesWithoutLevel = 0;
-        if (game != _game) StartLevel(game);
+        if (game != _game) StartLevel(game, world.Clock.Time);
         var run = _run!;
-        run.Frames++;
+        double seconds = world.Clock.Time - run.StartedAt;
         if (run.Outcome is not null)
         {
-            if (!IsDone && !run.NextPressed) run.NextPressed = PressButton(ButtonFinder.ByCaption(game.KoLevelComplete, "NEXT"));
+            if (!run.NextPressed) run.NextPressed = PressButton(ButtonFinder.ByCaption(game.KoLevelComplete, "NEXT"));
+            if (seconds - run.EndedAfter > NextLevelPatience) Abandon("the next level did not open");
             return;
         }
-        if (ReadResults(game, run)) return;
-        if (run.Frames > (run.TimeLimit + SlackSeconds) * 60)
+        if (ReadResults(game, run))
+        {
+            run.EndedAfter = seconds;
+            return;
+        }
+        if (seconds > run.TimeLimit + SlackSeconds)
         {
             End(run, false, game, "stuck");
             return;
@@ -98,10 +105,10 @@ public sealed class AutoPlayer(int firstLevel, bool goOn)
         _travel.Step(world, game, input);
     }
 
-    void StartLevel(KoGameManager game)
+    void StartLevel(KoGameManager game, double now)
     {
         _game = game;
-        _run = new LevelRun(game.Kolevel, LevelSetUpTable.For(game.Kolevel)?.TimeLimit ?? game.KoLevelTime);
+        _run = new LevelRun(game.Kolevel, LevelSetUpTable.For(game.Kolevel)?.TimeLimit ?? game.KoLevelTime, now);
         _travel.Reset();
     }
 
@@ -166,11 +173,14 @@ public sealed class AutoPlayer(int firstLevel, bool goOn)
     bool PressButton(SceneObject? button) => _view.CanPress(button, out var at) && _hand.Tap(at);
 
     /// <summary>One level as the player goes through it.</summary>
-    sealed class LevelRun(int level, float timeLimit)
+    sealed class LevelRun(int level, float timeLimit, double startedAt)
     {
         public readonly int Level = level;
         public readonly float TimeLimit = timeLimit;
-        public int Frames;
+        /// <summary>Game time when the player first saw the level.</summary>
+        public readonly double StartedAt = startedAt;
+        /// <summary>Game seconds from then until the player read the result.</summary>
+        public double EndedAfter;
         public bool OkPressed;
         public bool NextPressed;
         public float? SecondsAtEnd;
