@@ -22,6 +22,7 @@ public sealed class NavGrid
     public const int MaxCells = 4_000_000;
 
     readonly float[] _clearance;
+    readonly List<UprightFootprint> _footprints = [];
     SearchBuffers? _search;
 
     NavGrid(Vector2 min, float cellSize, int columns, int rows, float maxClearance)
@@ -71,8 +72,11 @@ public sealed class NavGrid
         return grid;
     }
 
-    /// <summary>A grid over the world's static colliders (with a margin around them), or null when there are none.</summary>
-    public static NavGrid? Build(World world, float cellSize, float maxClearance, float margin = 4f)
+    /// <summary>
+    /// A grid over the rectangle the world's static colliders cover (a town's ground and its edge walls), widened by
+    /// <paramref name="margin"/>; null when there are none.
+    /// </summary>
+    public static NavGrid? Build(World world, float cellSize, float maxClearance, float margin = 0f)
     {
         var statics = StaticObstacles.Gather(world);
         if (statics.Count == 0) return null;
@@ -107,6 +111,17 @@ public sealed class NavGrid
 
     internal ReadOnlySpan<float> Clearances => _clearance;
 
+    /// <summary>
+    /// True when the floor segment from a to b passes over an obstacle that does not stand on a itself: a goal on a
+    /// table may step off the table, but not through the wall behind it. Only upright boxes are known here.
+    /// </summary>
+    internal bool PassesThroughWall(Vector2 a, Vector2 b)
+    {
+        foreach (var footprint in _footprints)
+            if (footprint.Crosses(a, b) && !footprint.Contains(a)) return true;
+        return false;
+    }
+
     /// <summary>Scratch space of searches on this grid, shared by its planners (they plan from one thread).</summary>
     internal SearchBuffers Search => _search ??= new SearchBuffers(CellCount);
 
@@ -123,6 +138,7 @@ public sealed class NavGrid
         int x1 = Math.Min(Columns - 1, (int)MathF.Floor((shape.Max.X + reach - Min.X) / CellSize));
         int z1 = Math.Min(Rows - 1, (int)MathF.Floor((shape.Max.Z + reach - Min.Y) / CellSize));
         var footprint = UprightFootprint.Of(shape);
+        if (footprint is { } known) _footprints.Add(known);
         for (int z = z0; z <= z1; z++)
         {
             float cz = Min.Y + (z + 0.5f) * CellSize;

@@ -116,8 +116,8 @@ public sealed class RoutePlanner
     }
 
     /// <summary>
-    /// The open cell nearest to a point within <see cref="SnapDistance"/> (of one area, unless any will do), searched
-    /// ring by ring around the point's cell; -1 when there is none.
+    /// The open cell nearest to a point within <see cref="SnapDistance"/> (of one area, unless any will do) that is not
+    /// behind a wall from it, searched ring by ring around the point's cell; -1 when there is none.
     /// </summary>
     int Nearest(Vector3 point, int area)
     {
@@ -142,7 +142,9 @@ public sealed class RoutePlanner
                     if (area != OpenAreas.Any && _areas.Of(cell) != area) continue;
                     float dx = x + 0.5f - px, dz = z + 0.5f - pz;
                     float d = dx * dx + dz * dz;
-                    if (d < bestSquared || (d == bestSquared && best < 0)) (best, bestSquared) = (cell, d);
+                    if (d > bestSquared || (d == bestSquared && best >= 0)) continue;
+                    if (_grid.PassesThroughWall(new Vector2(point.X, point.Z), _grid.CenterOf(cell))) continue;
+                    (best, bestSquared) = (cell, d);
                 }
             }
         }

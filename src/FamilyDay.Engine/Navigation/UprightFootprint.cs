@@ -33,6 +33,35 @@ internal readonly struct UprightFootprint
             Vector2.Normalize(new Vector2(z.X, z.Z)), new Vector2(shape.HalfExtents.X, shape.HalfExtents.Z));
     }
 
+    /// <summary>True when the floor point lies on the rectangle.</summary>
+    public bool Contains(Vector2 p)
+    {
+        var d = p - _center;
+        return MathF.Abs(Vector2.Dot(d, _axisX)) <= _half.X && MathF.Abs(Vector2.Dot(d, _axisZ)) <= _half.Y;
+    }
+
+    /// <summary>True when the floor segment from a to b passes over the rectangle.</summary>
+    public bool Crosses(Vector2 a, Vector2 b)
+    {
+        var da = a - _center;
+        var db = b - _center;
+        var start = new Vector2(Vector2.Dot(da, _axisX), Vector2.Dot(da, _axisZ));
+        var along = new Vector2(Vector2.Dot(db, _axisX), Vector2.Dot(db, _axisZ)) - start;
+        float enter = 0, leave = 1;
+        return Slab(start.X, along.X, _half.X, ref enter, ref leave) && Slab(start.Y, along.Y, _half.Y, ref enter, ref leave);
+    }
+
+    // Narrows the part of the segment inside the band -half..half of one axis; false when nothing is left.
+    static bool Slab(float start, float along, float half, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(along) < 1e-9f) return MathF.Abs(start) <= half;
+        float t0 = (-half - start) / along, t1 = (half - start) / along;
+        if (t0 > t1) (t0, t1) = (t1, t0);
+        enter = MathF.Max(enter, t0);
+        leave = MathF.Min(leave, t1);
+        return enter <= leave;
+    }
+
     /// <summary>Flat distance from a floor point (x, z) to the rectangle, negative inside.</summary>
     public float Distance(float x, float z)
     {

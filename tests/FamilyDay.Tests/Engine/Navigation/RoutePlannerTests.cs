@@ -116,6 +116,19 @@ public sealed class RoutePlannerTests : IDisposable
         Assert.InRange(fromTable, Walker, Walker + 0.5f);
     }
 
+    // Behind the wall the nearest open floor would be a metre away, on the table's own side nearly two.
+    [Fact]
+    public void A_goal_on_a_table_against_a_wall_ends_the_route_on_the_table_side_of_the_wall()
+    {
+        WallWithGap(8, 10);
+        Box(new Vector3(0, 0.75f, -0.8f), new Vector3(2, 0.06f, 1.4f));
+
+        Assert.True(Planner().Plan(new Vector3(0, 0, 6), new Vector3(0, 0, -0.3f), _route));
+
+        Assert.True(_route[^1].Z < -0.5f, $"ends at {_route[^1]}");
+        Assert.Single(Segments(_route).Select(s => CrossingX(s.A, s.B)).OfType<float>());
+    }
+
     [Fact]
     public void A_goal_deep_inside_a_building_is_out_of_reach()
     {
