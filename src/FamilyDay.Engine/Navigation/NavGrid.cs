@@ -123,7 +123,7 @@ public sealed class NavGrid
     }
 
     /// <summary>Scratch space of searches on this grid, shared by its planners (they plan from one thread).</summary>
-    internal SearchBuffers Search => _search ??= new SearchBuffers(CellCount);
+    internal SearchBuffers Search => _search ??= new SearchBuffers(CellCount, 2 * (Columns + Rows));
 
     /// <summary>
     /// Lowers the clearance of the cells near a shape that reaches into the band between step height and head height,

@@ -14,12 +14,15 @@ internal sealed class SearchBuffers
     public readonly int[] Seen;
     public readonly int[] HeapIndex;
     public readonly int[] Heap;
-    public readonly List<int> Path = new(256);
+    public readonly List<int> Path;
     public int Stamp;
     public int HeapCount;
 
-    public SearchBuffers(int cells)
+    /// <param name="cells">Cells of the grid.</param>
+    /// <param name="longPath">Cells of a long path (twice across the grid), so paths rarely outgrow their list.</param>
+    public SearchBuffers(int cells, int longPath)
     {
+        Path = new List<int>(longPath);
         Cost = new float[cells];
         Estimate = new float[cells];
         Parent = new int[cells];
