@@ -25,16 +25,16 @@ internal sealed class OpenAreas
             if (_area[seed] != Any || clearances[seed] < clearance) continue;
             _area[seed] = ++areas;
             int head = 0, tail = 0;
-            queue[tail++] = seed;
+            queue[tail++].Cell = seed;
             while (head < tail)
             {
-                int cell = queue[head++];
+                int cell = queue[head++].Cell;
                 foreach (int side in sides)
                 {
                     int next = cell + side;
                     if (_area[next] != Any || clearances[next] < clearance) continue;
                     _area[next] = areas;
-                    queue[tail++] = next;
+                    queue[tail++].Cell = next;
                 }
             }
         }

@@ -83,7 +83,7 @@ public sealed class RoutePlanner
                 TracePath(s, goal);
                 return true;
             }
-            float cost = s.Cost[cell];
+            float cost = s.Nodes[cell].Cost;
             int x = cell % columns, z = cell / columns;
             for (int d = 0; d < 8; d++)
             {
@@ -92,7 +92,7 @@ public sealed class RoutePlanner
                 bool diagonal = d >= 4;
                 if (diagonal && (!Open(cell + _stepX[d]) || !Open(cell + _stepZ[d] * columns))) continue;
                 float nextCost = cost + (diagonal ? Diagonal : 1f);
-                if (s.IsSeen(next) && nextCost >= s.Cost[next]) continue;
+                if (s.IsSeen(next, out float known) && nextCost >= known) continue;
                 s.Open(next, nextCost, Estimate(x + _stepX[d] - goalX, z + _stepZ[d] - goalZ), cell);
             }
         }
@@ -111,7 +111,7 @@ public sealed class RoutePlanner
     {
         var path = s.Path;
         path.Clear();
-        for (int cell = goal; cell >= 0; cell = s.Parent[cell]) path.Add(cell);
+        for (int cell = goal; cell >= 0; cell = s.Nodes[cell].Parent) path.Add(cell);
         path.Reverse();
     }
 
