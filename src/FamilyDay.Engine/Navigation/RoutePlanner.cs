@@ -11,11 +11,13 @@ public sealed class RoutePlanner
 {
     static readonly float Diagonal = MathF.Sqrt(2);
 
+    // The eight moves: four straight ones, then four diagonal ones.
+    static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
+    static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
+
     readonly NavGrid _grid;
     readonly OpenAreas _areas;
     readonly int[] _neighbour;
-    readonly int[] _stepX = [1, -1, 0, 0, 1, 1, -1, -1];
-    readonly int[] _stepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
     public RoutePlanner(NavGrid grid, float clearance)
     {
@@ -26,7 +28,7 @@ public sealed class RoutePlanner
         Clearance = clearance;
         _areas = new OpenAreas(grid, clearance);
         _neighbour = new int[8];
-        for (int d = 0; d < 8; d++) _neighbour[d] = _stepZ[d] * grid.Columns + _stepX[d];
+        for (int d = 0; d < 8; d++) _neighbour[d] = StepZ[d] * grid.Columns + StepX[d];
     }
 
     public NavGrid Grid => _grid;
@@ -42,9 +44,10 @@ public sealed class RoutePlanner
 
     /// <summary>
     /// Fills <paramref name="into"/> with the route from <paramref name="from"/> to <paramref name="to"/>: the start, the
-    /// corners, then the goal (or, for a goal inside an obstacle, the nearest open place the start can reach). A start
-    /// inside an obstacle leaves by the nearest open cell first. Corners keep the start's height, the end the goal's.
-    /// False, with the list empty, when either point is off the grid or the goal cannot be reached.
+    /// corners, then the goal. A goal the mover cannot stand on or reach (inside an obstacle, in a nook too tight) moves
+    /// to the nearest open place the start can reach within <see cref="SnapDistance"/>, not behind a wall from it; a
+    /// start inside an obstacle leaves by the nearest open cell first. Corners keep the start's height, the end the
+    /// goal's. False, with the list empty, when either point is off the grid or nothing near the goal can be reached.
     /// </summary>
     public bool Plan(Vector3 from, Vector3 to, List<Vector3> into)
     {
@@ -54,9 +57,9 @@ public sealed class RoutePlanner
         bool startMoved = !Open(start);
         if (startMoved && (start = Nearest(from, OpenAreas.Any)) < 0) return false;
         int area = _areas.Of(start);
-        bool goalMoved = !Open(goal);
+        bool goalMoved = !Open(goal) || _areas.Of(goal) != area;
         if (goalMoved && (goal = Nearest(to, area)) < 0) return false;
-        if (_areas.Of(goal) != area || !Search(start, goal)) return false;
+        if (!Search(start, goal)) return false;
         Smooth(from, to, startMoved, goalMoved, into);
         return true;
     }
@@ -90,10 +93,10 @@ public sealed class RoutePlanner
                 int next = cell + _neighbour[d];
                 if (!Open(next) || s.IsClosed(next)) continue;
                 bool diagonal = d >= 4;
-                if (diagonal && (!Open(cell + _stepX[d]) || !Open(cell + _stepZ[d] * columns))) continue;
+                if (diagonal && (!Open(cell + StepX[d]) || !Open(cell + StepZ[d] * columns))) continue;
                 float nextCost = cost + (diagonal ? Diagonal : 1f);
                 if (s.IsSeen(next, out float known) && nextCost >= known) continue;
-                s.Open(next, nextCost, Estimate(x + _stepX[d] - goalX, z + _stepZ[d] - goalZ), cell);
+                s.Open(next, nextCost, Estimate(x + StepX[d] - goalX, z + StepZ[d] - goalZ), cell);
             }
         }
         return false;

@@ -188,6 +188,25 @@ public sealed class RoutePlannerTests : IDisposable
 
     static float Length(List<Vector3> route) => Segments(route).Sum(s => Vector2.Distance(new(s.A.X, s.A.Z), new(s.B.X, s.B.Z)));
 
+    // A shed of 6 by 6 m whose door (1.5 m, in its south wall) lets walkers in but not the car.
+    [Fact]
+    public void A_goal_in_a_shed_the_car_cannot_enter_ends_the_drive_at_the_door()
+    {
+        Box(new Vector3(-2.375f, 1.5f, 0), new Vector3(2.25f, 3, 0.2f));
+        Box(new Vector3(2.375f, 1.5f, 0), new Vector3(2.25f, 3, 0.2f));
+        Box(new Vector3(0, 1.5f, 6), new Vector3(7, 3, 0.2f));
+        Box(new Vector3(-3.5f, 1.5f, 3), new Vector3(0.2f, 3, 6));
+        Box(new Vector3(3.5f, 1.5f, 3), new Vector3(0.2f, 3, 6));
+        var inside = new Vector3(0, 0, 3.5f);
+
+        Assert.True(Planner(Walker).Plan(new Vector3(0, 0, -8), inside, _route));
+        Assert.Equal(inside, _route[^1]);
+        Assert.True(Planner(Car).Plan(new Vector3(0, 0, -8), inside, _route));
+        var end = _route[^1];
+        Assert.InRange(end.Z, -2f, -Car);
+        Assert.InRange(end.X, -0.5f, 0.5f);
+    }
+
     [Fact]
     public void A_turned_wall_is_routed_round_as_it_stands()
     {
