@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
-using FamilyDay.Engine.Hosting;
+using FamilyDay.Engine.Platform;
 using FamilyDay.Engine.Navigation;
 using FamilyDay.Engine.Prefs;
 using FamilyDay.Play;

@@ -2,7 +2,6 @@ using System.Numerics;
 using FamilyDay.Engine.Navigation;
 using FamilyDay.Engine.Physics;
 using FamilyDay.Engine.Ui;
-using FamilyDay.Tests.ShippedScenes;
 
 namespace FamilyDay.Tests.Shipped;
 

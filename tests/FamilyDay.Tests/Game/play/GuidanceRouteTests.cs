@@ -2,7 +2,6 @@ using System.Numerics;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Physics;
 using FamilyDay.Play;
-using FamilyDay.Tests.Play;
 
 namespace FamilyDay.Tests.Game.Play;
 
