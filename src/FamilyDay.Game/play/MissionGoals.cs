@@ -30,7 +30,7 @@ public sealed class MissionGoals : WorldSystem
         }
     }
 
-    public static bool IsGoalTag(string tag) => tag is "Checkpoint" or "Finish" or "Action" or "Purchase";
+    static bool IsGoalTag(string tag) => tag is "Checkpoint" or "Finish" or "Action" or "Purchase";
 
     // Once a frame even when nobody asks, so goals lit in different frames keep their order.
     public override void LateUpdate() => Scan();
