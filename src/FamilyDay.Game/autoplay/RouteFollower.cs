@@ -1,12 +1,13 @@
 using System.Numerics;
 using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Navigation;
 
 namespace FamilyDay.Autoplay;
 
 /// <summary>
-/// The way to the goal as the player means to take it: a route from where the figure stands (start, corners, goal),
-/// planned again when the goal or the mode changes, every little while, or when the player got stuck; and the corner
-/// to head for next.
+/// The way to the goal as the player means to take it: a route through the town from where the figure stands (start,
+/// corners, goal; straight at the goal where the planner finds none), planned again when the goal or the mode
+/// changes, every little while, or when the player got stuck; and the corner to head for next.
 /// </summary>
 internal sealed class RouteFollower
 {
@@ -28,11 +29,13 @@ internal sealed class RouteFollower
         if (goal != _goal || driving != _driving || now - _plannedAt >= ReplanSeconds)
         {
             (_goal, _driving, _plannedAt) = (goal, driving, now);
-            Plan(from, goal.Transform.Position);
+            Plan(world, driving, from, goal.Transform.Position);
         }
         while (_next < _route.Count - 1 && Flat(_route[_next] - from).Length() <= reach) _next++;
-        var point = _route[_next];
-        after = _next + 1 < _route.Count ? _route[_next + 1] : point;
+        // On the last stretch, the goal itself: a route that ends short of it (the goal against a wall) still leads in.
+        var goalAt = goal.Transform.Position;
+        var point = _next == _route.Count - 1 ? goalAt : _route[_next];
+        after = _next + 1 < _route.Count ? _route[_next + 1] : goalAt;
         return point;
     }
 
@@ -43,12 +46,13 @@ internal sealed class RouteFollower
         _route.Clear();
     }
 
-    void Plan(Vector3 from, Vector3 to)
+    void Plan(World world, bool driving, Vector3 from, Vector3 to)
     {
+        _next = 1;
+        if (world.System<NavigationSystem>().Plan(driving ? TravelMode.Driving : TravelMode.Walking, from, to, _route) && _route.Count >= 2) return;
         _route.Clear();
         _route.Add(from);
         _route.Add(to);
-        _next = 1;
     }
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
