@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Navigation;
 using FamilyDay.Engine.Physics;
 using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
@@ -7,8 +8,10 @@ using FamilyDay.Engine.Ui;
 namespace FamilyDay.Play;
 
 /// <summary>
-/// Points the player to the nearest active checkpoint: a 3D arrow hovering over whoever is played (father or car)
-/// and, while the checkpoint is off screen, a marker image at the screen edge in its direction.
+/// Points the player to the nearest active checkpoint: a 3D arrow hovering over whoever is played (father or car),
+/// turned along the route there (on foot or by car, round the walls), a dotted trail on the ground over the next
+/// stretch of it, and, while the checkpoint is off screen, a marker image at the screen edge in its direction. Without
+/// a route (none in the scene, or the goal out of reach) the arrow points straight at the checkpoint.
 /// </summary>
 public class KoGuidanceArrow : Behaviour
 {
@@ -20,9 +23,34 @@ public class KoGuidanceArrow : Behaviour
     public float KoArrowHeight = 2.6f;
     /// <summary>Gap between the edge marker's centre and the screen edge, as a fraction of the screen.</summary>
     public float KoEdgeInset = 0.06f;
+    /// <summary>
+    /// Small flat pieces laid along the route ahead, nearest first. Optional (the scene may give none), so a property:
+    /// the shipped-scene check wants every reference field bound.
+    /// </summary>
+    public SceneObject[] KoTrailDots { get; set; } = [];
+    /// <summary>Metres between two trail dots.</summary>
+    public float KoTrailSpacing = 1.5f;
+    /// <summary>Height of the trail dots above the route (the played figure's feet), in metres.</summary>
+    public float KoTrailLift = 0.05f;
+    /// <summary>A route corner nearer than this (in metres) counts as reached: the arrow turns to the next one.</summary>
+    public float KoCornerReach = 1.5f;
+    /// <summary>The route is planned again after this many seconds even when neither the goal nor the start cell changed.</summary>
+    public float KoReplanSeconds = 0.5f;
+
+    readonly List<Vector3> _route = new(32);
+    SceneObject? _plannedTarget;
+    TravelMode _plannedMode;
+    int _plannedCell = -1;
+    double _plannedAt;
 
     /// <summary>The checkpoint pointed at this frame, or null.</summary>
     public SceneObject? Target { get; private set; }
+
+    /// <summary>The route to the target as last planned (start, corners, end); empty when the arrow points straight.</summary>
+    public IReadOnlyList<Vector3> Route => _route;
+
+    /// <summary>The point the arrow turns toward this frame: the next route corner, or the checkpoint itself.</summary>
+    public Vector3 Aim { get; private set; }
 
     protected override void LateUpdate()
     {
@@ -33,13 +61,41 @@ public class KoGuidanceArrow : Behaviour
         if (!show)
         {
             KoEdgeMarker!.SetActive(false);
+            GuidanceTrail.Hide(KoTrailDots);
+            _plannedTarget = null;
+            _route.Clear();
             return;
         }
         var from = player!.Transform.Position;
         var to = Target!.Transform.Position;
+        PlanRoute(player == KoGameManager.Instance!.KoVehicle ? TravelMode.Driving : TravelMode.Walking, from, to);
+        Aim = NextCorner(from, to, out int next);
         KoArrow.Transform.Position = from + new Vector3(0, KoArrowHeight, 0);
-        KoArrow.Transform.Rotation = YawToward(to - from);
+        KoArrow.Transform.Rotation = YawToward(Aim - from);
         PlaceEdgeMarker(to);
+        GuidanceTrail.Lay(KoTrailDots, from, _route, next, KoTrailSpacing, KoTrailLift);
+    }
+
+    /// <summary>Plans again when the goal, the mode or the start cell changed, or the last plan is old.</summary>
+    void PlanRoute(TravelMode mode, Vector3 from, Vector3 to)
+    {
+        var navigation = World.System<NavigationSystem>();
+        int cell = navigation.Grid?.CellAt(from) ?? -1;
+        double now = World.Clock.Time;
+        if (Target == _plannedTarget && mode == _plannedMode && cell == _plannedCell && now - _plannedAt < KoReplanSeconds) return;
+        (_plannedTarget, _plannedMode, _plannedCell, _plannedAt) = (Target, mode, cell, now);
+        navigation.Plan(mode, from, to, _route);
+    }
+
+    /// <summary>The first route corner further than <see cref="KoCornerReach"/> from the figure, else the checkpoint.</summary>
+    Vector3 NextCorner(Vector3 from, Vector3 to, out int index)
+    {
+        for (index = 1; index < _route.Count; index++)
+        {
+            var corner = _route[index];
+            if (new Vector2(corner.X - from.X, corner.Z - from.Z).LengthSquared() > KoCornerReach * KoCornerReach) return corner;
+        }
+        return to;
     }
 
     /// <summary>The car while its camera is on, else the chosen father while his camera is on; nobody during cut-scenes.</summary>
