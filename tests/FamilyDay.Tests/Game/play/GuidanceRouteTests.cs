@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Physics;
 using FamilyDay.Play;
+using FamilyDay.Tests.Game.Play;
 
 namespace FamilyDay.Tests.Game.Play;
 
