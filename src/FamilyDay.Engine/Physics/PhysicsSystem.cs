@@ -11,13 +11,15 @@ namespace FamilyDay.Engine.Physics;
 /// </summary>
 public sealed class PhysicsSystem : WorldSystem
 {
-    readonly Obstacles _obstacles = new();
+    readonly List<BodyEntry> _bodies = [];
+    readonly Obstacles _obstacles;
     readonly List<Collider> _colliders = [];
     readonly List<Collider> _volumes = [];
-    readonly List<BodyEntry> _bodies = [];
     readonly TriggerContacts _contacts = new();
     bool _collidersChanged = true;
     bool _bodiesChanged = true;
+
+    public PhysicsSystem() => _obstacles = new Obstacles(_bodies);
 
     internal void CollidersChanged() => _collidersChanged = true;
     internal void BodiesChanged() => _bodiesChanged = true;
