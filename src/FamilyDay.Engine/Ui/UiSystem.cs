@@ -21,6 +21,7 @@ public sealed class UiSystem : WorldSystem
     Button? _focused;
     int _lastMoveY;
     bool _showFocus;
+    bool _backTaken;
     Vector2 _lastPointer;
 
     /// <summary>The reference size the host lays the UI out in (see <see cref="UiLayout.ReferenceSize"/>).</summary>
@@ -34,8 +35,11 @@ public sealed class UiSystem : WorldSystem
 
     public Button? Focused => _focused.IsAlive() && _focused.IsActiveAndEnabled ? _focused : null;
 
-    /// <summary>Esc or the gamepad's back this frame; what it does is up to the scene.</summary>
-    public bool BackPressed => World.Input.Back;
+    /// <summary>
+    /// Esc or the gamepad's back this frame, unless a layer that takes it is up (a full-screen ad); what it does is up
+    /// to the scene.
+    /// </summary>
+    public bool BackPressed => World.Input.Back && !_backTaken;
 
     public ButtonState StateOf(Button b)
     {
@@ -48,6 +52,8 @@ public sealed class UiSystem : WorldSystem
     {
         var input = World.Input;
         _list.Build(World, ReferenceSize);
+        _backTaken = false;
+        foreach (var layer in World.Active<UiLayer>()) _backTaken |= layer.TakesBack;
         Hovered = HitTest(input.Pointer, out bool blocked);
         PointerOverUi = Hovered is not null || blocked;
 

@@ -1,3 +1,4 @@
+using FamilyDay.Ads.House;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Platform;
 using FamilyDay.Engine.Ui;
@@ -67,6 +68,33 @@ public sealed class PauseAndKeysTests : IDisposable
         Assert.Equal(1f, _p.World.Clock.TimeScale);
         _p.Seconds(2);
         Assert.False(game.KoFadeScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_does_nothing_while_a_full_screen_ad_is_up_over_the_pause()
+    {
+        _p.AdsOff();
+        var game = _p.Start(2);
+        _p.Ui.KoPressOkButton();
+        _p.Seconds(1);
+        // The pause's interstitial stays up over the panel until the player closes it.
+        Press(i => i.Back = true);
+        var ad = HouseInterstitialOverlay.Show(_p.World, "Schoolrun", 5, () => { });
+        _p.Frames(1);
+        float clock = game.KoLevelTime;
+
+        Press(i => i.Back = true);
+        _p.Seconds(1);
+        Assert.Equal(0f, _p.World.Clock.TimeScale);
+        Assert.True(_p.Ui.KoPausePanel!.ActiveSelf);
+        Assert.Equal(clock, game.KoLevelTime);
+
+        _p.Seconds(5);
+        UiDriver.Click(_p.World, "HouseInterstitial/Close");
+        Assert.False(ad.IsAlive());
+        Press(i => i.Back = true);
+        Assert.Equal(1f, _p.World.Clock.TimeScale);
+        Assert.False(_p.Ui.KoPausePanel.ActiveSelf);
     }
 
     static int IndexOf(UiDrawList list, SceneObject obj)
