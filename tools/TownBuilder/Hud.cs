@@ -7,7 +7,8 @@ namespace TownBuilder;
 
 /// <summary>
 /// The UI layers of the gameplay scene: on-foot and driving controls, the HUD (clock, pause, mini instruction,
-/// instruction panel, dialogue box), the results and pause panels, the loading panel and the fade cover on top.
+/// instruction panel, dialogue box), the results and pause panels, the loading panel, the fade cover, and the pause
+/// panel's own layer on top.
 /// Rects are [x, y, width, height] below and right of the anchor point (anchors count y up: (0,1) is top-left).
 /// </summary>
 public sealed class Hud
@@ -89,7 +90,9 @@ public sealed class Hud
         // One coin total for both results panels: both sequences write the same label, drawn over whichever panel is up.
         CoinTotal = Panels.Add(Text("KoLCTotalCoinsText", "", 40, Yellow, 0.5f, 0.5f, 0, -71, 300, 50));
 
-        Pause = Panels.Add(Modal("KoPausePanel", 760, 520, "PAUSED", out box));
+        // The pause panel is a layer of its own above the fade cover: a pause while the screen is faded out (a
+        // hand-over, the wake-up) freezes the cover, and the panel must still be seen and clicked.
+        Pause = Panels.Add(Modal("KoPausePanel", 760, 520, "PAUSED", out box).With(Comp.Of<UiLayer>().Set(nameof(UiLayer.SortOrder), 30)));
         box.Add(Button("Resume", "RESUME", Green, Menu(nameof(KoPlayUI.KoResumeGame)), 0.5f, 1, -150, 90, 300, 64));
         box.Add(Button("Restart", "RESTART", Grey, Menu(nameof(KoPlayUI.KoLoadCurrentScene)), 0.5f, 1, -150, 166, 300, 64));
         box.Add(Button("Home", "HOME", Grey, Menu(nameof(KoPlayUI.KoLoadMainMenuScene)), 0.5f, 1, -150, 242, 300, 64));

@@ -11,24 +11,22 @@ namespace FamilyDay.Engine.Physics;
 /// </summary>
 public sealed class PhysicsSystem : WorldSystem
 {
-    readonly Obstacles _obstacles = new();
+    readonly List<BodyEntry> _bodies = [];
+    readonly Obstacles _obstacles;
     readonly List<Collider> _colliders = [];
     readonly List<Collider> _volumes = [];
-    readonly List<BodyEntry> _bodies = [];
     readonly TriggerContacts _contacts = new();
     bool _collidersChanged = true;
     bool _bodiesChanged = true;
+
+    public PhysicsSystem() => _obstacles = new Obstacles(_bodies);
 
     internal void CollidersChanged() => _collidersChanged = true;
     internal void BodiesChanged() => _bodiesChanged = true;
 
     public override void FixedStep(float seconds)
     {
-        bool reclassify = _bodiesChanged;
-        if (_bodiesChanged) GatherBodies();
-        if (_collidersChanged) GatherColliders(reclassify);
-        else RefreshColliders(regroup: false);
-
+        Sync();
         foreach (var b in _bodies) Move(b, seconds);
 
         for (int i = 0; i < _volumes.Count; i++) Refresh(_volumes[i]);
@@ -37,6 +35,41 @@ public sealed class PhysicsSystem : WorldSystem
     }
 
     public override void SceneUnloaded() => _contacts.Clear();
+
+    /// <summary>
+    /// The first static collider (a wall, a floor, a door leaf; not bodies, not trigger volumes) that a ball of
+    /// <paramref name="radius"/> meets on its way from <paramref name="from"/> to <paramref name="to"/>: true with the
+    /// distance it got, which is 0 when it starts touching one.
+    /// </summary>
+    public bool CastStatic(Vector3 from, Vector3 to, float radius, out float distance)
+    {
+        Sync();
+        var path = to - from;
+        float length = path.Length();
+        distance = length;
+        if (length < 1e-6f) return false;
+        var direction = path / length;
+        var margin = new Vector3(radius);
+        var min = Vector3.Min(from, to) - margin;
+        var max = Vector3.Max(from, to) + margin;
+        bool hit = false;
+        foreach (var c in _obstacles.Statics)
+        {
+            if (!c.WorldShape.BoundsOverlap(min, max) || !ShapeCast.Hit(c.WorldShape, from, direction, distance, radius, out float d)) continue;
+            distance = d;
+            hit = true;
+        }
+        return hit;
+    }
+
+    /// <summary>Brings the lists of bodies and colliders and the moved shapes up to date.</summary>
+    void Sync()
+    {
+        bool reclassify = _bodiesChanged;
+        if (_bodiesChanged) GatherBodies();
+        if (_collidersChanged) GatherColliders(reclassify);
+        else RefreshColliders(regroup: false);
+    }
 
     void Move(in BodyEntry b, float dt)
     {

@@ -24,7 +24,7 @@ internal sealed class TriggerContacts
         foreach (var b in bodies)
         {
             if (b.Object.IsDestroying) continue;
-            bool controlled = ControllerShape(b, out var bodyShape);
+            bool controlled = Obstacles.ControllerShape(b, out var bodyShape);
             foreach (var v in volumes)
             {
                 var volume = v.SceneObject;
@@ -46,18 +46,6 @@ internal sealed class TriggerContacts
             else _current.RemoveAt(i--);
         }
         (_previous, _current) = (_current, _previous);
-    }
-
-    static bool ControllerShape(in BodyEntry b, out Shape shape)
-    {
-        if (b.Character is { } character) shape = character.ContactShape();
-        else if (b.Vehicle is { } vehicle) shape = vehicle.ContactShape();
-        else
-        {
-            shape = default;
-            return false;
-        }
-        return true;
     }
 
     static bool PartTouches(SceneObject body, Collider volume, List<Collider> parts)

@@ -6,17 +6,22 @@ namespace FamilyDay.Engine.Ui;
 /// <summary>
 /// Routes the frame's pointer to the topmost widget under it that takes the pointer (an interactable button, a
 /// slider, a stick, a hold button); an image that blocks the pointer stops it there. Buttons click on release over
-/// the button that was pressed. Submit presses the focused button, moved with up and down.
+/// the button that was pressed. Submit presses the focused button, moved with up and down within the panel on top;
+/// a panel that opens over the focus takes it to its own first button and gives it back when it closes.
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {
     const float MoveThreshold = 0.5f;
+    const int MaxFocusReturns = 8;
 
     readonly UiDrawList _list = new();
+    // Buttons that had the focus when a panel opened over them, the latest last: each gets it back when that panel closes.
+    readonly List<Button> _focusReturns = new(MaxFocusReturns);
     UiElement? _captured;
     Button? _focused;
     int _lastMoveY;
     bool _showFocus;
+    bool _backTaken;
     Vector2 _lastPointer;
 
     /// <summary>The reference size the host lays the UI out in (see <see cref="UiLayout.ReferenceSize"/>).</summary>
@@ -30,8 +35,11 @@ public sealed class UiSystem : WorldSystem
 
     public Button? Focused => _focused.IsAlive() && _focused.IsActiveAndEnabled ? _focused : null;
 
-    /// <summary>Esc or the gamepad's back this frame; what it does is up to the scene.</summary>
-    public bool BackPressed => World.Input.Back;
+    /// <summary>
+    /// Esc or the gamepad's back this frame, unless a layer that takes it is up (a full-screen ad); what it does is up
+    /// to the scene.
+    /// </summary>
+    public bool BackPressed => World.Input.Back && !_backTaken;
 
     public ButtonState StateOf(Button b)
     {
@@ -44,6 +52,8 @@ public sealed class UiSystem : WorldSystem
     {
         var input = World.Input;
         _list.Build(World, ReferenceSize);
+        _backTaken = false;
+        foreach (var layer in World.Active<UiLayer>()) _backTaken |= layer.TakesBack;
         Hovered = HitTest(input.Pointer, out bool blocked);
         PointerOverUi = Hovered is not null || blocked;
 
@@ -64,6 +74,7 @@ public sealed class UiSystem : WorldSystem
     {
         _captured = null;
         _focused = null;
+        _focusReturns.Clear();
         Hovered = null;
     }
 
@@ -129,7 +140,12 @@ public sealed class UiSystem : WorldSystem
     void UpdateFocus()
     {
         var input = World.Input;
-        if (Focused is not { Interactable: true } || !InTopLayer(_focused!)) _focused = FirstButtonOfTopLayer();
+        var panel = TopPanel();
+        if (Focused is not { Interactable: true } focused || IndexOf(focused) < 0 || PanelOf(focused) != panel)
+        {
+            if (Focused is { Interactable: true } covered && IndexOf(covered) >= 0) Remember(covered);
+            _focused = TakeBack(panel) ?? FirstButtonOf(panel);
+        }
 
         // The focus shows once keys or the gamepad are used, and hides again when the mouse takes over.
         if (input.PointerPressed || input.Pointer != _lastPointer) _showFocus = false;
@@ -150,47 +166,75 @@ public sealed class UiSystem : WorldSystem
         }
     }
 
-    // Focus lives in the topmost layer that has a button to press, so a modal pop-up takes it from the screen
-    // beneath; a blocking panel above every button (a full-screen ad) leaves nothing to focus.
-    UiLayer? TopButtonLayer()
+    // Focus lives in the panel of the last-drawn button of the topmost layer that has one: a pop-up is drawn after
+    // what it covers, so a modal panel (the mission box, a dialogue, the pause menu) takes it from the screen beneath.
+    // A blocking panel above every button (a full-screen ad) leaves nothing to focus.
+    SceneObject? TopPanel()
     {
         var entries = _list.Entries;
         for (int i = entries.Count - 1; i >= 0; i--)
         {
-            if (entries[i].Element is Button { Interactable: true } b) return LayerOf(b);
+            if (entries[i].Element is Button { Interactable: true } b) return PanelOf(b);
             if (entries[i].Element is Image { BlocksPointer: true }) return null;
         }
         return null;
     }
 
-    bool InTopLayer(Button b) => IndexOf(b) >= 0 && LayerOf(b) == TopButtonLayer();
-
-    Button? FirstButtonOfTopLayer()
+    void Remember(Button button)
     {
-        var layer = TopButtonLayer();
+        _focusReturns.Remove(button);
+        if (_focusReturns.Count == MaxFocusReturns) _focusReturns.RemoveAt(0);
+        _focusReturns.Add(button);
+    }
+
+    /// <summary>The latest remembered button that is on screen in the panel now on top; it and every later one are forgotten.</summary>
+    Button? TakeBack(SceneObject? panel)
+    {
+        if (panel is null) return null;
+        for (int i = _focusReturns.Count - 1; i >= 0; i--)
+        {
+            var b = _focusReturns[i];
+            if (!b.IsAlive())
+            {
+                _focusReturns.RemoveAt(i);
+                continue;
+            }
+            if (!b.IsActiveAndEnabled || !b.Interactable || IndexOf(b) < 0 || PanelOf(b) != panel) continue;
+            _focusReturns.RemoveRange(i, _focusReturns.Count - i);
+            return b;
+        }
+        return null;
+    }
+
+    /// <summary>The top-most interactable button on screen of a panel.</summary>
+    Button? FirstButtonOf(SceneObject? panel)
+    {
+        if (panel is null) return null;
         var entries = _list.Entries;
         Button? best = null;
         float bestY = float.MaxValue;
         for (int i = 0; i < entries.Count; i++)
         {
-            if (entries[i].Element is not Button { Interactable: true } b || entries[i].Rect.Y >= bestY || LayerOf(b) != layer) continue;
+            if (entries[i].Element is not Button { Interactable: true } b || entries[i].Rect.Y >= bestY || PanelOf(b) != panel) continue;
             best = b;
             bestY = entries[i].Rect.Y;
         }
         return best;
     }
 
-    /// <summary>The nearest interactable button of the same layer above (up) or below (down) on screen.</summary>
+    /// <summary>The nearest interactable button of the same panel above (up) or below (down) on screen.</summary>
     Button? Neighbour(Button from, int up)
     {
-        var layer = LayerOf(from);
+        int at = IndexOf(from);
+        if (at < 0) return null;
+        var panel = PanelOf(from);
         var entries = _list.Entries;
-        float fromY = entries[IndexOf(from)].Rect.Center.Y;
+        float fromY = entries[at].Rect.Center.Y;
         Button? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < entries.Count; i++)
         {
-            if (entries[i].Element is not Button { Interactable: true } b || b == from || LayerOf(b) != layer) continue;
+            if (entries[i].Element is not Button { Interactable: true } b || b == from || PanelOf(b) != panel) continue;
             float d = (fromY - entries[i].Rect.Center.Y) * up;
             if (d <= 0 || d >= bestDistance) continue;
             best = b;
@@ -199,5 +243,14 @@ public sealed class UiSystem : WorldSystem
         return best;
     }
 
-    static UiLayer? LayerOf(UiElement e) => e.SceneObject.GetComponentInParent<UiLayer>();
+    /// <summary>
+    /// The panel a button belongs to: the nearest object up its tree that carries an image (a pop-up's box, a
+    /// dialogue box), or else its layer's object.
+    /// </summary>
+    static SceneObject? PanelOf(UiElement e)
+    {
+        for (var node = e.SceneObject.Parent; node is not null; node = node.Parent)
+            if (node.GetComponent<Image>() is not null || node.GetComponent<UiLayer>() is not null) return node;
+        return null;
+    }
 }

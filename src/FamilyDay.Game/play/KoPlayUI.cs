@@ -3,6 +3,7 @@ using FamilyDay.Ads;
 using FamilyDay.Audio;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Prefs;
+using FamilyDay.Engine.Ui;
 using FamilyDay.Frontend;
 using FamilyDay.Prefs;
 
@@ -20,11 +21,13 @@ public class KoPlayUI : Behaviour
         KoGameManager.Instance!.KoInstructionPanel!.SetActive(level is not (4 or 5 or 10));
     }
 
-    // Esc (or the gamepad's back button) pauses, and resumes from the pause panel; debug keys come only with --debug.
+    // Esc (or the gamepad's back button) pauses, and resumes from the pause panel, but not while a full-screen ad
+    // has it (the pause's own interstitial); debug keys come only with --debug.
     protected override void Update()
     {
         if (World.Input.DebugKey != 0) DebugKey(World.Input.DebugKey);
-        if (!World.Input.Back) return;
+        bool back = World.FindSystem<UiSystem>() is { } ui ? ui.BackPressed : World.Input.Back;
+        if (!back) return;
         if (KoPausePanel!.ActiveSelf) KoResumeGame();
         else KoPauseGame();
     }

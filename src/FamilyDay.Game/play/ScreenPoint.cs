@@ -15,7 +15,8 @@ public static class ScreenPoint
         var t = camera.Transform;
         var forward = t.Forward;
         var up = t.Up;
-        var right = Vector3.Cross(forward, up);
+        // The camera's own +x is the screen's right (with y up and +z into the screen, east shows on the right looking north).
+        var right = t.Right;
         var d = point - t.Position;
         float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var view = new Vector2(Vector3.Dot(d, right) / (tanHalf * aspect), Vector3.Dot(d, up) / tanHalf);

@@ -187,9 +187,11 @@ public sealed class GamePlaySceneTests : IDisposable
         // Level 2: hall to the bedroom's tablet, then through the kitchen and the side door to the car in the garage.
         { 2, null, [new(-60.5f, -30.8f), new(-60.5f, -33.6f), new(-59.6f, -36.3f), new(-60.5f, -33.6f), new(-60.5f, -30.8f), new(-55.5f, -27),
               new(-52.5f, -27), new(-49.5f, -27), new(-46.7f, -27), new(-46.9f, -29)], "Level2/KoCarSitCheckPoint" },
-        // Level 3: into the mall and the aisle, back through the cash-desk gate to the cashier, and out to the car.
+        // Level 3: into the mall and the aisle, back through the cash-desk gate to the cashier, and out round the car's
+        // front to its driver's side.
         { 3, null, [new(-50, 13.5f), new(-50, 18.5f), new(-44, 22), new(-44, 26.5f), new(-42, 31.2f), new(-50, 31.2f), new(-42, 31.2f),
-              new(-44, 26.5f), new(-44, 22), new(-52, 18.6f), new(-56, 18.6f), new(-50, 17.5f), new(-50, 13), new(-39.6f, 10.5f)], "Level3/KoL3CarCheckPoint" },
+              new(-44, 26.5f), new(-44, 22), new(-52, 18.6f), new(-56, 18.6f), new(-50, 17.5f), new(-50, 13), new(-44, 13.5f),
+              new(-39.6f, 13.5f), new(-39.6f, 10.5f)], "Level3/KoL3CarCheckPoint" },
         // Level 4: from the main door through the kitchen door to the shelf, then to the stove.
         { 4, null, [new(-56, -27), new(-53, -27), new(-51, -23.7f), new(-51, -27), new(-49.7f, -29.5f)], "Level4/KoL4CookCheckPoint" },
         // Level 5: from the hall into the washroom.

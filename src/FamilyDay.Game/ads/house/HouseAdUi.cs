@@ -21,6 +21,14 @@ internal static class HouseAdUi
         return root;
     }
 
+    /// <summary>The layer of a full-screen ad: above everything, and Esc or the gamepad's back do nothing beneath it.</summary>
+    public static SceneObject FullScreenLayer(World world, string name)
+    {
+        var root = Layer(world, name, OverlayOrder);
+        root.GetComponent<UiLayer>()!.TakesBack = true;
+        return root;
+    }
+
     /// <summary>A widget on a new child, stretched between two anchors of its parent and inset by offsets.</summary>
     public static T Add<T>(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
         where T : UiElement, new()

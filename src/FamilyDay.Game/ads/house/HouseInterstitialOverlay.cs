@@ -22,7 +22,7 @@ public sealed class HouseInterstitialOverlay : Behaviour
 
     public static HouseInterstitialOverlay Show(World world, string game, double countdownSeconds, Action onClosed)
     {
-        var root = HouseAdUi.Layer(world, "HouseInterstitial", HouseAdUi.OverlayOrder);
+        var root = HouseAdUi.FullScreenLayer(world, "HouseInterstitial");
         HouseAdUi.Backdrop(root, new Color(0x10, 0x18, 0x28, 0xf0));
         var card = HouseAdUi.At<Image>(root, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 420));
         card.Color = HouseAdUi.ColorOf(game);

@@ -27,7 +27,7 @@ public sealed class HouseRewardedOverlay : Behaviour
 
     public static HouseRewardedOverlay Show(World world, string game, double seconds, Action onCompleted, Action onClosed)
     {
-        var root = HouseAdUi.Layer(world, "HouseRewardedVideo", HouseAdUi.OverlayOrder);
+        var root = HouseAdUi.FullScreenLayer(world, "HouseRewardedVideo");
         HouseAdUi.Backdrop(root, Color.Black);
         var overlay = root.AddComponent<HouseRewardedOverlay>();
         overlay.Game = game;

@@ -119,10 +119,10 @@ public sealed class GuidanceTests : IDisposable
     {
         { 0, 0, 10, true, 0.5f, 0.5f },
         { 0, 0, -10, false, 0.5f, 0.05f },
-        { -100, 0, 10, false, 0.95f, 0.5f },
-        { 100, 0, 10, false, 0.05f, 0.5f },
+        { -100, 0, 10, false, 0.05f, 0.5f },
+        { 100, 0, 10, false, 0.95f, 0.5f },
         { 0, 100, 10, false, 0.5f, 0.95f },
-        { -2, 0, -10, false, 0.95f, 0.5f },
+        { -2, 0, -10, false, 0.05f, 0.5f },
     };
 
     [Theory]
