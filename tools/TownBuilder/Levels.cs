@@ -241,14 +241,15 @@ public sealed class Levels(Palette p, Assets a)
                 .Set(nameof(KeyframeClip.Positions), new[] { from.Eye, to.Eye })
                 .Set(nameof(KeyframeClip.Rotations), new[] { Look(from.Eye, from.At), Look(to.Eye, to.At) }));
 
-    /// <summary>A figure that walks from one point to another over the given seconds, facing its way.</summary>
+    /// <summary>A figure that walks from one point to another over the given seconds, facing its way, its legs stepping.</summary>
     static Node Walking(string name, string prefab, Vector3 from, Vector3 to, float seconds)
     {
         var d = to - from;
         float yaw = MathF.Atan2(d.X, d.Z) * 180 / MathF.PI;
         return new Node(name) { Prefab = prefab, Position = from, Rotation = V(0, yaw, 0) }
             .With(Comp.Of<KeyframeClip>().Set(nameof(KeyframeClip.Times), new[] { 0f, seconds })
-                .Set(nameof(KeyframeClip.Positions), new[] { from, to }));
+                .Set(nameof(KeyframeClip.Positions), new[] { from, to }))
+            .With(Comp.Of<WalkingPose>());
     }
 
     /// <summary>Euler degrees (pitch, yaw, 0) that look from one point at another.</summary>
