@@ -135,7 +135,15 @@ public sealed class Levels(Palette p, Assets a)
         scene.Add(new Node("Wife") { Prefab = "Wife", Position = House.At(-7.8f, 3), Rotation = V(0, 90, 0) });
         scene.Add(new Node("Boy") { Prefab = "Boy", Position = House.At(-6.6f, 1.5f), Rotation = V(0, 0, 0) });
         scene.Add(new Node("Girl") { Prefab = "Girl", Position = House.At(-5.4f, 1.5f), Rotation = V(0, 0, 0) });
-        if (withFather) scene.Add(new Node("Father") { Prefab = "Father0", Position = House.At(-4.3f, 3), Rotation = V(0, -90, 0) });
+        if (withFather) scene.Add(ChosenFather(i => new Node($"Father{i}") { Prefab = $"Father{i}", Position = House.At(-4.3f, 3), Rotation = V(0, -90, 0) }));
+    }
+
+    /// <summary>The father of a cut-scene: one figure per selectable father waits hidden, and the chosen one comes on with the scene.</summary>
+    static Node ChosenFather(Func<int, Node> figure)
+    {
+        var group = new Node("Father");
+        var figures = Enumerable.Range(0, Figures.Fathers.Length).Select(i => group.Add(figure(i).Off())).ToArray();
+        return group.With(Comp.Of<KoChosenFatherOnly>().Set(nameof(KoChosenFatherOnly.KoFathers), figures));
     }
 
     void Level5(Node l)
@@ -170,7 +178,7 @@ public sealed class Levels(Palette p, Assets a)
         Field(nameof(G.KoL6officeCheckPoint), l.Add(Checkpoint("KoL6officeCheckPoint", "Finish", V(62, 0, -10), 2f).Off()));
         var closing = Field(nameof(G.KoL6EndCutScene), l.Add(new Node("KoL6EndCutScene").Off()));
         closing.Add(CutCamera("Camera", 4, (V(54, 3, -4), V(62, 1.5f, -12)), (V(57, 2.5f, -6), V(62, 1.5f, -13))));
-        closing.Add(Walking("Father", "Father0", V(60, 0, -8), V(62, 0, -13.6f), 4));
+        closing.Add(ChosenFather(i => Walking($"Father{i}", $"Father{i}", V(60, 0, -8), V(62, 0, -13.6f), 4)));
     }
 
     void Level7(Node l)

@@ -251,6 +251,34 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(Near(volume.GetComponent<BoxCollider>()!, car.Transform.Position, 0.5f), $"{car.Transform.Position} is not at {goal}");
     }
 
+    [Theory]
+    [InlineData(4, "Level4/KoL4FatherServeScene")]
+    [InlineData(6, "Level6/KoL6EndCutScene")]
+    public void A_cut_scene_with_the_father_shows_the_one_the_player_chose(int level, string scene)
+    {
+        _s.Start(level, 6);
+        var cut = _s.Find(scene);
+        cut.SetActive(true);
+        _s.T.Step();
+        Assert.Equal(["Father6"], cut.Find("Father")!.Children.Where(f => f.ActiveSelf).Select(f => f.Name));
+    }
+
+    [Theory]
+    [InlineData(5, "Level5/KoL5EndCutScene", "Boy")]
+    [InlineData(5, "Level5/KoL5EndCutScene", "Girl")]
+    [InlineData(6, "Level6/KoL6EndCutScene", "Father/Father2")]
+    public void Figures_that_walk_in_a_cut_scene_step_while_they_go_and_stand_once_there(int level, string scene, string figure)
+    {
+        _s.Start(level, 2);
+        var cut = _s.Find(scene);
+        cut.SetActive(true);
+        var walker = cut.Find(figure)!.GetComponent<Animator>()!;
+        _s.T.RunSeconds(1);
+        Assert.True(walker.GetBool(WalkAnimator.Parameter));
+        _s.T.RunSeconds(4);
+        Assert.False(walker.GetBool(WalkAnimator.Parameter));
+    }
+
     [Fact]
     public void The_father_view_keeps_its_heading_while_the_figure_walks_and_the_limbs_swing_only_while_he_moves()
     {
