@@ -60,14 +60,32 @@ public sealed class Levels(Palette p, Assets a)
     {
         l.Add(Checkpoint("KoL1KidsRoomCall", "Action", House.At(-8, -4.3f), 0.9f));
         Field(nameof(G.KoL1FatherPos02), l.Add(Marker("KoL1FatherPos02", House.At(-8, -4.6f), 180)));
-        SleepBoy = l.Add(Asleep("KoLevel1SleepBoy", "Boy", House.At(-10.4f, -5.95f, 0.72f)));
-        SleepGirl = l.Add(Asleep("KoLevel1SleepGirl", "Girl", House.At(-5.6f, -5.95f, 0.72f)));
+        SleepBoy = l.Add(Asleep("KoLevel1SleepBoy", "Boy", 0.68f, House.At(-10.4f, -6.9f), p.Blanket));
+        SleepGirl = l.Add(Asleep("KoLevel1SleepGirl", "Girl", 0.64f, House.At(-5.6f, -6.9f), p.BlanketPink));
         AwakeBoy = l.Add(new Node("KoLevel1AwakeBoy") { Prefab = "Boy", Position = House.At(-9.6f, -4.9f), Rotation = V(0, 40, 0) }.Off());
         AwakeGirl = l.Add(new Node("KoLevel1AwakeGirl") { Prefab = "Girl", Position = House.At(-6.4f, -4.9f), Rotation = V(0, -40, 0) }.Off());
     }
 
-    // Lying on the back on the bed, head towards the headboard.
-    static Node Asleep(string name, string prefab, Vector3 feet) => new(name) { Prefab = prefab, Position = feet, Rotation = V(-90, 0, 0) };
+    /// <summary>
+    /// A child asleep in a kids' bed (centred at <paramref name="bed"/>, headboard to -z): on the back with the head
+    /// on the pillow, tucked under a duvet up to the shoulders, which goes with the child on waking.
+    /// </summary>
+    static Node Asleep(string name, string prefab, float height, Vector3 bed, string blanket)
+    {
+        const float incline = 5f, mattressTop = 0.63f;
+        float sin = MathF.Sin(incline * MathF.PI / 180), cos = MathF.Cos(incline * MathF.PI / 180);
+        // The body's axis rises gently from the feet to the head, whose centre (1.7 model heights along it) rests on
+        // the pillow: 0.65 m in from the bed's head end, its top 0.75 m up.
+        float head = 1.7f * height;
+        var feet = bed + V(0, 0.8f - head * sin, -0.65f + head * cos);
+        var sleeper = new Node(name);
+        // Flattened front to back, as a body lying under a duvet is; the figure's limbs hang straight, so nothing shears.
+        sleeper.Add(new Node(prefab) { Prefab = prefab, Position = feet, Rotation = V(-90 + incline, 0, 0), Scale = V(1, 1, 0.6f) });
+        // Down to the foot of the bed, over the bed's own blanket, and up to the shoulders.
+        float foot = bed.Z + 0.98f, shoulders = feet.Z - 1.38f * height, top = 0.85f;
+        sleeper.Add(Piece("Duvet", Primitive.Box, V(bed.X, (mattressTop + top) / 2, (foot + shoulders) / 2), V(1.06f, top - mattressTop, foot - shoulders), blanket));
+        return sleeper;
+    }
 
     void Level2(Node l)
     {
@@ -151,12 +169,13 @@ public sealed class Levels(Palette p, Assets a)
         l.Add(Checkpoint("KoL5WashroomCheckPoint", "Checkpoint", House.At(5, -5), 0.7f));
         Field(nameof(G.KoL5CarSitCheckPoint), l.Add(Checkpoint("KoL5CarSitCheckPoint", "Checkpoint", DriverSide(2), 0.6f).Off()));
         Field(nameof(G.KoL5SchoolCheckpoint), l.Add(Checkpoint("KoL5SchoolCheckpoint", "Finish", V(13, 0, 11), 2f).Off()));
-        Field(nameof(G.KoL5kid01), l.Add(WithBag(new Node("KoL5kid01") { Prefab = "Boy", Position = House.At(-3, 6.3f), Rotation = V(0, 180, 0) })));
-        Field(nameof(G.KoL5kid02), l.Add(WithBag(new Node("KoL5kid02") { Prefab = "Girl", Position = House.At(-4.3f, 6.3f), Rotation = V(0, 180, 0) })));
+        // Ready for school by the front door, ahead of the father as he sets off, so his view shows them upright.
+        Field(nameof(G.KoL5kid01), l.Add(WithBag(new Node("KoL5kid01") { Prefab = "Boy", Position = House.At(1.2f, 5.4f), Rotation = V(0, 210, 0) })));
+        Field(nameof(G.KoL5kid02), l.Add(WithBag(new Node("KoL5kid02") { Prefab = "Girl", Position = House.At(2.5f, 5.4f), Rotation = V(0, 200, 0) })));
 
         var opening = Field(nameof(G.KoL5CutScene), l.Add(new Node("KoL5CutScene")));
-        opening.Add(CutCamera("Camera", 5, (House.At(-3.6f, 2, 1.9f), House.At(-3.6f, 6.3f, 0.9f)), (House.At(-3.6f, 3.2f, 1.4f), House.At(-3.6f, 6.3f, 0.9f))));
-        opening.Add(new Node("Wife") { Prefab = "Wife", Position = House.At(-5.6f, 5.6f), Rotation = V(0, 150, 0) });
+        opening.Add(CutCamera("Camera", 5, (House.At(-1.8f, 1.2f, 1.9f), House.At(1, 5.3f, 0.9f)), (House.At(-0.8f, 2.4f, 1.4f), House.At(1, 5.3f, 0.9f))));
+        opening.Add(new Node("Wife") { Prefab = "Wife", Position = House.At(-0.4f, 4.8f), Rotation = V(0, 110, 0) });
 
         // Closing: the children walk from the car into school.
         var closing = Field(nameof(G.KoL5EndCutScene), l.Add(new Node("KoL5EndCutScene").Off()));

@@ -91,8 +91,9 @@ public static class Town
         m.Add(Wall("CashDesk", V(-56, 0.5f, 20), V(3, 1, 0.8f), p.Counter));
         m.Add(Piece("Till", Primitive.Box, V(-56.8f, 1.15f, 20), V(0.5f, 0.3f, 0.4f), p.Tablet));
         var cashier = m.Add(Figures.Person("Cashier", new Look("#d9a27c", "#222222", a.Solid("UniformRed", "#c0392b"), "#333333", "#111111", HairStyle: "bun"), a));
-        cashier.Position = V(-56, 0, 21);
-        cashier.Rotation = V(0, 180, 0);
+        // At the desk's end nearer the entrance, turned towards it: the father's view meets her nearer its middle.
+        cashier.Position = V(-55.2f, 0, 21);
+        cashier.Rotation = V(0, 160, 0);
         for (int r = 0; r < 3; r++)
         {
             var shelf = m.Add(Props.Shelf(a, "Aisle" + r, 18));
@@ -180,8 +181,8 @@ public static class Town
         s.Add(Wall("CashDesk", V(-58, 0.5f, 79), V(3, 1, 0.8f), p.Counter));
         s.Add(Piece("Till", Primitive.Box, V(-58.8f, 1.15f, 79), V(0.5f, 0.3f, 0.4f), p.Tablet));
         var cashier = s.Add(Figures.Person("Cashier", new Look("#c68c5f", "#111111", a.Solid("UniformGreen", "#2e9e4f"), "#333333", "#111111"), a));
-        cashier.Position = V(-58, 0, 80);
-        cashier.Rotation = V(0, 180, 0);
+        cashier.Position = V(-57.2f, 0, 80);
+        cashier.Rotation = V(0, 160, 0);
         for (int r = 0; r < 3; r++)
         {
             var shelf = s.Add(Props.Shelf(a, "Aisle" + r, 18));
