@@ -14,6 +14,8 @@ public sealed class Palette(Assets a)
     public readonly string Brick = a.Textured("Brick", "bricks", "#b5543a", "#e8dcc8");
     public readonly string Floor = a.Textured("WoodFloor", "stripes", "#c89a62", "#b98a54");
     public readonly string Tiles = a.Textured("Tiles", "checks", "#c9d2d8", "#aab6bf", 32);
+    // The shops' stone floor: mid grey, so the sunlit interior does not wash out and the white on-screen controls show on it.
+    public readonly string ShopFloor = a.Textured("ShopFloor", "checks", "#8f8a82", "#7d7870", 32);
     public readonly string KidsFloor = a.Textured("KidsFloor", "checks", "#9fd0f0", "#f7f0a0", 32);
     public readonly string Concrete = a.Solid("Concrete", "#9d9d98");
     public readonly string Door = a.Solid("DoorWood", "#7a4a26");

@@ -76,7 +76,7 @@ public static class Town
 
     static (Node, Node, Node, Node) Mall(Node m, Palette p, Assets a)
     {
-        m.Add(B.Floor("Floor", -64, 16, -36, 44, p.Tiles, 0.02f));
+        m.Add(B.Floor("Floor", -64, 16, -36, 44, p.ShopFloor, 0.02f));
         m.Add(B.Shell("Walls", -64, 16, -36, 44, 7.5f, p.MallWall, (-50, 4)));
         m.Add(B.Roof("Roof", -64, 16, -36, 44, 7.5f, p.Roof));
         m.Add(Piece("Sign", Primitive.Box, V(-50, 6.75f, 15.75f), V(14, 1.2f, 0.2f), p.MallBand));
@@ -152,7 +152,7 @@ public static class Town
 
     static void Hospital(Node h, Palette p, Assets a)
     {
-        h.Add(B.Floor("PharmacyFloor", 50, 16, 62, 26, p.Tiles, 0.02f));
+        h.Add(B.Floor("PharmacyFloor", 50, 16, 62, 26, p.ShopFloor, 0.02f));
         h.Add(B.Shell("Walls", 50, 16, 78, 42, 8, p.HospitalWall, (56, 3)));
         h.Add(Wall("Wing", V(70.15f, 4, 16.6f), V(15.7f, 8, 1), p.HospitalWall));
         h.Add(B.WallRun("PharmacySide", new(62, 16), new(62, 42), 8, 0.3f, p.HospitalWall));
@@ -174,7 +174,7 @@ public static class Town
 
     static void SuperMarket(Node s, Palette p, Assets a)
     {
-        s.Add(B.Floor("Floor", -64, 74, -36, 100, p.Tiles, 0.02f));
+        s.Add(B.Floor("Floor", -64, 74, -36, 100, p.ShopFloor, 0.02f));
         s.Add(B.Shell("Walls", -64, 74, -36, 100, 7.5f, p.MallWall, (-50, 4)));
         s.Add(B.Roof("Roof", -64, 74, -36, 100, 7.5f, p.Roof));
         s.Add(Piece("Sign", Primitive.Box, V(-50, 6.75f, 73.75f), V(16, 1.2f, 0.2f), p.MarketBand));
