@@ -36,8 +36,8 @@ public sealed class Palette(Assets a)
     public readonly string Pump = a.Solid("Pump", "#e0e0e0");
     public readonly string Counter = a.Solid("Counter", "#6d4c41");
     public readonly string Metal = a.Solid("Metal", "#555a60");
-    public readonly string Glow = a.Solid("Glow", "#ffe34d");
-    public readonly string GlowBeam = a.Solid("GlowBeam", "#fff3a0");
+    // Deep amber: it stands out on pale floors, on grass and on asphalt alike.
+    public readonly string Glow = a.Solid("Glow", "#ff9f1c");
     public readonly string Sofa = a.Solid("Sofa", "#4f6d8f");
     public readonly string Plate = a.Solid("Plate", "#ffffff");
     public readonly string Stove = a.Solid("Stove", "#3a3a3a");
