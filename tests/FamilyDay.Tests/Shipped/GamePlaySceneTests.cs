@@ -251,6 +251,18 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(Near(volume.GetComponent<BoxCollider>()!, car.Transform.Position, 0.5f), $"{car.Transform.Position} is not at {goal}");
     }
 
+    [Fact]
+    public void The_driving_controls_keep_the_fuel_gauge_and_the_refuel_button_hidden_until_the_pump()
+    {
+        _s.Start(6);
+        var gauge = _s.Find("DrivingControls/KoFeulBar");
+        var refuel = _s.Find("DrivingControls/KoFeulBtn");
+        Assert.False(gauge.ActiveSelf);
+        Assert.False(refuel.ActiveSelf);
+        Assert.Equal(0f, gauge.Find("KoRefillImage")!.GetComponent<Image>()!.FillAmount);
+        Assert.NotNull(refuel.GetComponent<HoldButton>());
+    }
+
     [Theory]
     [InlineData(4, "Level4/KoL4FatherServeScene")]
     [InlineData(6, "Level6/KoL6EndCutScene")]
