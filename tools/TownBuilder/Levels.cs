@@ -193,7 +193,8 @@ public sealed class Levels(Palette p, Assets a)
     void Level6(Node l)
     {
         l.Add(Checkpoint("KoL6FuelCheckPoint", "Checkpoint", V(12, 0, -9.5f), 2f));
-        Field(nameof(G.KoL6carPosition02), l.Add(Marker("KoL6carPosition02", V(12, 0, -15), 90)));
+        // Alongside the east pump, facing the way out onto main street.
+        Field(nameof(G.KoL6carPosition02), l.Add(Marker("KoL6carPosition02", V(16, 0, -15), 90)));
         Field(nameof(G.KoL6officeCheckPoint), l.Add(Checkpoint("KoL6officeCheckPoint", "Finish", V(62, 0, -10), 2f).Off()));
         var closing = Field(nameof(G.KoL6EndCutScene), l.Add(new Node("KoL6EndCutScene").Off()));
         closing.Add(CutCamera("Camera", 4, (V(54, 3, -4), V(62, 1.5f, -12)), (V(57, 2.5f, -6), V(62, 1.5f, -13))));
@@ -232,16 +233,16 @@ public sealed class Levels(Palette p, Assets a)
         l.Add(Checkpoint("KoL10CarSitCheckPoint", "Checkpoint", DriverSide(8), 0.6f));
         Field(nameof(G.KoL10KidsSchoolCheckPoint), l.Add(Checkpoint("KoL10KidsSchoolCheckPoint", "Checkpoint", V(13, 0, 11), 2f).Off()));
         Field(nameof(G.KoL10HouseCheckPoint), l.Add(Checkpoint("KoL10HouseCheckPoint", "Checkpoint", House.At(15.5f, 15), 2f).Off()));
-        Field(nameof(G.KoL10kid01), l.Add(new Node("KoL10kid01") { Prefab = "Boy", Position = V(12.2f, 0, 15.6f), Rotation = V(0, 180, 0) }));
-        Field(nameof(G.KoL10kid02), l.Add(new Node("KoL10kid02") { Prefab = "Girl", Position = V(13.8f, 0, 15.6f), Rotation = V(0, 180, 0) }));
-        // Waypoints from the school door to the pick-up bay, for the children's walk.
-        var path = l.Add(new Node("KidsPath"));
-        path.Add(Marker("Point0", V(13, 0, 14), 0));
-        path.Add(Marker("Point1", V(11, 0, 12), 0));
-
-        // School: shown while the level opens and again when the car arrives.
+        // School: shown while the level opens and again when the car arrives. The school shot holds the view and the
+        // children waiting at the door; it goes off behind the fade once they have walked to the car, so they are in it.
         var school = Field(nameof(G.KoL10CutScene), l.Add(new Node("KoL10CutScene")));
-        Field(nameof(G.KoL10CutScene01), school.Add(CutCamera("KoL10CutScene01", 5, (V(19, 3.2f, 6), V(13, 1, 15)), (V(17, 2.6f, 8), V(13, 1, 15)))));
+        var shot = Field(nameof(G.KoL10CutScene01), school.Add(new Node("KoL10CutScene01")));
+        shot.Add(CutCamera("Camera", 5, (V(19, 3.2f, 6), V(13, 1, 15)), (V(17, 2.6f, 8), V(13, 1, 15))));
+        Field(nameof(G.KoL10kid01), shot.Add(new Node("KoL10kid01") { Prefab = "Boy", Position = V(12.2f, 0, 15.6f), Rotation = V(0, 180, 0) }));
+        Field(nameof(G.KoL10kid02), shot.Add(new Node("KoL10kid02") { Prefab = "Girl", Position = V(13.8f, 0, 15.6f), Rotation = V(0, 180, 0) }));
+        // Each child's own way from the school door down to the pick-up bay, side by side.
+        KidsPath(l, "Kid01Path", V(12.4f, 0, 14.2f), V(12, 0, 12.7f));
+        KidsPath(l, "Kid02Path", V(13.6f, 0, 14.2f), V(14, 0, 12.7f));
         // Home: the family and the new pet wait in the garden.
         var home = Field(nameof(G.KoL10CutScene02), l.Add(new Node("KoL10CutScene02").Off()));
         home.Add(CutCamera("Camera", 4, (House.At(9, 21, 3), House.At(12, 13, 0.8f)), (House.At(8, 18, 2.4f), House.At(12, 13, 0.8f))));
@@ -249,6 +250,12 @@ public sealed class Levels(Palette p, Assets a)
         home.Add(new Node("Dog") { Prefab = "Dog", Position = House.At(12, 13.2f), Rotation = V(0, 200, 0) });
         home.Add(new Node("Boy") { Prefab = "Boy", Position = House.At(12.8f, 12.2f), Rotation = V(0, 220, 0) });
         home.Add(new Node("Girl") { Prefab = "Girl", Position = House.At(10.6f, 13.4f), Rotation = V(0, 120, 0) });
+    }
+
+    static void KidsPath(Node level, string name, params Vector3[] points)
+    {
+        var path = level.Add(new Node(name));
+        for (int i = 0; i < points.Length; i++) path.Add(Marker("Point" + i, points[i], 0));
     }
 
     /// <summary>Beside the driver's door of the car on its start marker, clear of the car's own body.</summary>

@@ -201,6 +201,14 @@ public sealed class GamePlaySceneTests : IDisposable
               new(-58, 77.6f)], "Level8/KoL8CashCheckPoint" },
         // Level 9: into the pet shop to the pets.
         { 9, "Level9/KoL9FatherPosition02", [new(10, 75), new(10, 82)], "Level9/KoL9PetShopInnerCheckPoint" },
+        // Level 2: round the dining chairs to the wallet at the table's end, then back round to the key at its other end.
+        { 2, null, [new(-64, -24.8f), new(-68.3f, -24.8f), new(-67.8f, -27), new(-68.3f, -24.8f), new(-64, -24.8f), new(-64.2f, -27)],
+            "Level2/KoKeyOnTableOnTable/KoKeyCheckPoint" },
+        // Levels 7 to 10: from the start round the parked car to its driver's door.
+        { 7, null, [new(62, -7.6f), new(66, -7.6f)], "Level7/KoL7CarSitCheckPoint" },
+        { 8, null, [new(63, 8.6f), new(66, 8.6f)], "Level8/KoL8CarSitCheckPoint" },
+        { 9, null, [new(-42, 73), new(-37.6f, 73), new(-37.6f, 70)], "Level9/KoL9CarSitCheckPoint" },
+        { 10, null, [new(10, 72.4f), new(15, 72.4f)], "Level10/KoL10CarSitCheckPoint" },
     };
 
     [Theory]
