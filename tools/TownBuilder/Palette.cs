@@ -6,7 +6,8 @@ public sealed class Palette(Assets a)
     public readonly string Grass = a.Textured("Grass", "checks", "#62a84c", "#5a9c45");
     public readonly string Road = a.Textured("Asphalt", "checks", "#44474c", "#404348", 32);
     public readonly string RoadLine = a.Solid("RoadLine", "#f2f2f2");
-    public readonly string Pavement = a.Textured("Pavement", "checks", "#bdb8ae", "#b2ada3", 32);
+    // Darker than it looks: in full sun a pale pavement washes out and the white on-screen stick vanishes on it.
+    public readonly string Pavement = a.Textured("Pavement", "checks", "#9c978d", "#928d83", 32);
     public readonly string Sand = a.Solid("Sand", "#e3d29c");
     public readonly string Water = a.Textured("Water", "gradient", "#3f8fd8", "#2566b0");
     public readonly string HouseWall = a.Solid("HouseWall", "#efe2c4");
