@@ -252,6 +252,7 @@ public sealed class Levels(Palette p, Assets a)
         home.Add(new Node("Girl") { Prefab = "Girl", Position = House.At(10.6f, 13.4f), Rotation = V(0, 120, 0) });
     }
 
+    /// <summary>A walking child's waypoints, "Point0", "Point1", ... in walking order; only their positions count.</summary>
     static void KidsPath(Node level, string name, params Vector3[] points)
     {
         var path = level.Add(new Node(name));
