@@ -45,7 +45,7 @@ public sealed class Hud
         FuelBar = DrivingControls.Add(Widget("KoFeulBar", Img("#00000099"), 0.5f, 0, -200, -300, 400, 40)).Off();
         FuelFill = FuelBar.Add(Widget("KoRefillImage", Img("#f2b233").Set(nameof(Image.FillAmount), 0f), 0, 1, 4, 4, 392, 32));
         FuelBar.Add(Text("Caption", "FUEL", 22, Ink, 0, 1, 0, -30, 400, 28));
-        FuelButton = DrivingControls.Add(Hold("KoFeulBtn", "HOLD TO REFUEL", 0.5f, 0, -130, -240, 260, 70)).Off();
+        FuelButton = DrivingControls.Add(Hold("KoFeulBtn", "HOLD TO REFUEL", 0.5f, 0, -130, -240, 260, 70, Green)).Off();
 
         Layer = LayerNode("Hud", 5);
         Clock = Layer.Add(Widget("Clock", Img(Panel), 0.5f, 1, -85, 14, 170, 56));
@@ -132,9 +132,9 @@ public sealed class Hud
         return button;
     }
 
-    static Node Hold(string name, string caption, float ax, float ay, float x, float y, float w, float h)
+    static Node Hold(string name, string caption, float ax, float ay, float x, float y, float w, float h, string color = "#ffffff66")
     {
-        var button = Widget(name, Comp.Of<HoldButton>().Set(nameof(HoldButton.Color), "#ffffff66"), ax, ay, x, y, w, h);
+        var button = Widget(name, Comp.Of<HoldButton>().Set(nameof(HoldButton.Color), color), ax, ay, x, y, w, h);
         button.Add(Text("Caption", caption, 28, Ink));
         return button;
     }

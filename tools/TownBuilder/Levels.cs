@@ -60,14 +60,32 @@ public sealed class Levels(Palette p, Assets a)
     {
         l.Add(Checkpoint("KoL1KidsRoomCall", "Action", House.At(-8, -4.3f), 0.9f));
         Field(nameof(G.KoL1FatherPos02), l.Add(Marker("KoL1FatherPos02", House.At(-8, -4.6f), 180)));
-        SleepBoy = l.Add(Asleep("KoLevel1SleepBoy", "Boy", House.At(-10.4f, -5.95f, 0.72f)));
-        SleepGirl = l.Add(Asleep("KoLevel1SleepGirl", "Girl", House.At(-5.6f, -5.95f, 0.72f)));
+        SleepBoy = l.Add(Asleep("KoLevel1SleepBoy", "Boy", 0.68f, House.At(-10.4f, -6.9f), p.Blanket));
+        SleepGirl = l.Add(Asleep("KoLevel1SleepGirl", "Girl", 0.64f, House.At(-5.6f, -6.9f), p.BlanketPink));
         AwakeBoy = l.Add(new Node("KoLevel1AwakeBoy") { Prefab = "Boy", Position = House.At(-9.6f, -4.9f), Rotation = V(0, 40, 0) }.Off());
         AwakeGirl = l.Add(new Node("KoLevel1AwakeGirl") { Prefab = "Girl", Position = House.At(-6.4f, -4.9f), Rotation = V(0, -40, 0) }.Off());
     }
 
-    // Lying on the back on the bed, head towards the headboard.
-    static Node Asleep(string name, string prefab, Vector3 feet) => new(name) { Prefab = prefab, Position = feet, Rotation = V(-90, 0, 0) };
+    /// <summary>
+    /// A child asleep in a kids' bed (centred at <paramref name="bed"/>, headboard to -z): on the back with the head
+    /// on the pillow, tucked under a duvet up to the shoulders, which goes with the child on waking.
+    /// </summary>
+    static Node Asleep(string name, string prefab, float height, Vector3 bed, string blanket)
+    {
+        const float incline = 5f, mattressTop = 0.63f;
+        float sin = MathF.Sin(incline * MathF.PI / 180), cos = MathF.Cos(incline * MathF.PI / 180);
+        // The body's axis rises gently from the feet to the head, whose centre (1.7 model heights along it) rests on
+        // the pillow: 0.65 m in from the bed's head end, its top 0.75 m up.
+        float head = 1.7f * height;
+        var feet = bed + V(0, 0.8f - head * sin, -0.65f + head * cos);
+        var sleeper = new Node(name);
+        // Flattened front to back, as a body lying under a duvet is; the figure's limbs hang straight, so nothing shears.
+        sleeper.Add(new Node(prefab) { Prefab = prefab, Position = feet, Rotation = V(-90 + incline, 0, 0), Scale = V(1, 1, 0.6f) });
+        // Down to the foot of the bed, over the bed's own blanket, and up to the shoulders.
+        float foot = bed.Z + 0.98f, shoulders = feet.Z - 1.38f * height, top = 0.85f;
+        sleeper.Add(Piece("Duvet", Primitive.Box, V(bed.X, (mattressTop + top) / 2, (foot + shoulders) / 2), V(1.06f, top - mattressTop, foot - shoulders), blanket));
+        return sleeper;
+    }
 
     void Level2(Node l)
     {
@@ -135,7 +153,15 @@ public sealed class Levels(Palette p, Assets a)
         scene.Add(new Node("Wife") { Prefab = "Wife", Position = House.At(-7.8f, 3), Rotation = V(0, 90, 0) });
         scene.Add(new Node("Boy") { Prefab = "Boy", Position = House.At(-6.6f, 1.5f), Rotation = V(0, 0, 0) });
         scene.Add(new Node("Girl") { Prefab = "Girl", Position = House.At(-5.4f, 1.5f), Rotation = V(0, 0, 0) });
-        if (withFather) scene.Add(new Node("Father") { Prefab = "Father0", Position = House.At(-4.3f, 3), Rotation = V(0, -90, 0) });
+        if (withFather) scene.Add(ChosenFather(i => new Node($"Father{i}") { Prefab = $"Father{i}", Position = House.At(-4.3f, 3), Rotation = V(0, -90, 0) }));
+    }
+
+    /// <summary>The father of a cut-scene: one figure per selectable father waits hidden, and the chosen one comes on with the scene.</summary>
+    static Node ChosenFather(Func<int, Node> figure)
+    {
+        var group = new Node("Father");
+        var figures = Enumerable.Range(0, Figures.Fathers.Length).Select(i => group.Add(figure(i).Off())).ToArray();
+        return group.With(Comp.Of<KoChosenFatherOnly>().Set(nameof(KoChosenFatherOnly.KoFathers), figures));
     }
 
     void Level5(Node l)
@@ -143,12 +169,13 @@ public sealed class Levels(Palette p, Assets a)
         l.Add(Checkpoint("KoL5WashroomCheckPoint", "Checkpoint", House.At(5, -5), 0.7f));
         Field(nameof(G.KoL5CarSitCheckPoint), l.Add(Checkpoint("KoL5CarSitCheckPoint", "Checkpoint", DriverSide(2), 0.6f).Off()));
         Field(nameof(G.KoL5SchoolCheckpoint), l.Add(Checkpoint("KoL5SchoolCheckpoint", "Finish", V(13, 0, 11), 2f).Off()));
-        Field(nameof(G.KoL5kid01), l.Add(WithBag(new Node("KoL5kid01") { Prefab = "Boy", Position = House.At(-3, 6.3f), Rotation = V(0, 180, 0) })));
-        Field(nameof(G.KoL5kid02), l.Add(WithBag(new Node("KoL5kid02") { Prefab = "Girl", Position = House.At(-4.3f, 6.3f), Rotation = V(0, 180, 0) })));
+        // Ready for school by the front door, ahead of the father as he sets off, so his view shows them upright.
+        Field(nameof(G.KoL5kid01), l.Add(WithBag(new Node("KoL5kid01") { Prefab = "Boy", Position = House.At(1.2f, 5.4f), Rotation = V(0, 210, 0) })));
+        Field(nameof(G.KoL5kid02), l.Add(WithBag(new Node("KoL5kid02") { Prefab = "Girl", Position = House.At(2.5f, 5.4f), Rotation = V(0, 200, 0) })));
 
         var opening = Field(nameof(G.KoL5CutScene), l.Add(new Node("KoL5CutScene")));
-        opening.Add(CutCamera("Camera", 5, (House.At(-3.6f, 2, 1.9f), House.At(-3.6f, 6.3f, 0.9f)), (House.At(-3.6f, 3.2f, 1.4f), House.At(-3.6f, 6.3f, 0.9f))));
-        opening.Add(new Node("Wife") { Prefab = "Wife", Position = House.At(-5.6f, 5.6f), Rotation = V(0, 150, 0) });
+        opening.Add(CutCamera("Camera", 5, (House.At(-1.8f, 1.2f, 1.9f), House.At(1, 5.3f, 0.9f)), (House.At(-0.8f, 2.4f, 1.4f), House.At(1, 5.3f, 0.9f))));
+        opening.Add(new Node("Wife") { Prefab = "Wife", Position = House.At(-0.4f, 4.8f), Rotation = V(0, 110, 0) });
 
         // Closing: the children walk from the car into school.
         var closing = Field(nameof(G.KoL5EndCutScene), l.Add(new Node("KoL5EndCutScene").Off()));
@@ -166,11 +193,12 @@ public sealed class Levels(Palette p, Assets a)
     void Level6(Node l)
     {
         l.Add(Checkpoint("KoL6FuelCheckPoint", "Checkpoint", V(12, 0, -9.5f), 2f));
-        Field(nameof(G.KoL6carPosition02), l.Add(Marker("KoL6carPosition02", V(12, 0, -15), 90)));
+        // Alongside the east pump, facing the way out onto main street.
+        Field(nameof(G.KoL6carPosition02), l.Add(Marker("KoL6carPosition02", V(16, 0, -15), 90)));
         Field(nameof(G.KoL6officeCheckPoint), l.Add(Checkpoint("KoL6officeCheckPoint", "Finish", V(62, 0, -10), 2f).Off()));
         var closing = Field(nameof(G.KoL6EndCutScene), l.Add(new Node("KoL6EndCutScene").Off()));
         closing.Add(CutCamera("Camera", 4, (V(54, 3, -4), V(62, 1.5f, -12)), (V(57, 2.5f, -6), V(62, 1.5f, -13))));
-        closing.Add(Walking("Father", "Father0", V(60, 0, -8), V(62, 0, -13.6f), 4));
+        closing.Add(ChosenFather(i => Walking($"Father{i}", $"Father{i}", V(60, 0, -8), V(62, 0, -13.6f), 4)));
     }
 
     void Level7(Node l)
@@ -205,16 +233,16 @@ public sealed class Levels(Palette p, Assets a)
         l.Add(Checkpoint("KoL10CarSitCheckPoint", "Checkpoint", DriverSide(8), 0.6f));
         Field(nameof(G.KoL10KidsSchoolCheckPoint), l.Add(Checkpoint("KoL10KidsSchoolCheckPoint", "Checkpoint", V(13, 0, 11), 2f).Off()));
         Field(nameof(G.KoL10HouseCheckPoint), l.Add(Checkpoint("KoL10HouseCheckPoint", "Checkpoint", House.At(15.5f, 15), 2f).Off()));
-        Field(nameof(G.KoL10kid01), l.Add(new Node("KoL10kid01") { Prefab = "Boy", Position = V(12.2f, 0, 15.6f), Rotation = V(0, 180, 0) }));
-        Field(nameof(G.KoL10kid02), l.Add(new Node("KoL10kid02") { Prefab = "Girl", Position = V(13.8f, 0, 15.6f), Rotation = V(0, 180, 0) }));
-        // Waypoints from the school door to the pick-up bay, for the children's walk.
-        var path = l.Add(new Node("KidsPath"));
-        path.Add(Marker("Point0", V(13, 0, 14), 0));
-        path.Add(Marker("Point1", V(11, 0, 12), 0));
-
-        // School: shown while the level opens and again when the car arrives.
+        // School: shown while the level opens and again when the car arrives. The school shot holds the view and the
+        // children waiting at the door; it goes off behind the fade once they have walked to the car, so they are in it.
         var school = Field(nameof(G.KoL10CutScene), l.Add(new Node("KoL10CutScene")));
-        Field(nameof(G.KoL10CutScene01), school.Add(CutCamera("KoL10CutScene01", 5, (V(19, 3.2f, 6), V(13, 1, 15)), (V(17, 2.6f, 8), V(13, 1, 15)))));
+        var shot = Field(nameof(G.KoL10CutScene01), school.Add(new Node("KoL10CutScene01")));
+        shot.Add(CutCamera("Camera", 5, (V(19, 3.2f, 6), V(13, 1, 15)), (V(17, 2.6f, 8), V(13, 1, 15))));
+        Field(nameof(G.KoL10kid01), shot.Add(new Node("KoL10kid01") { Prefab = "Boy", Position = V(12.2f, 0, 15.6f), Rotation = V(0, 180, 0) }));
+        Field(nameof(G.KoL10kid02), shot.Add(new Node("KoL10kid02") { Prefab = "Girl", Position = V(13.8f, 0, 15.6f), Rotation = V(0, 180, 0) }));
+        // Each child's own way from the school door down to the pick-up bay, side by side.
+        KidsPath(l, "Kid01Path", V(12.4f, 0, 14.2f), V(12, 0, 12.7f));
+        KidsPath(l, "Kid02Path", V(13.6f, 0, 14.2f), V(14, 0, 12.7f));
         // Home: the family and the new pet wait in the garden.
         var home = Field(nameof(G.KoL10CutScene02), l.Add(new Node("KoL10CutScene02").Off()));
         home.Add(CutCamera("Camera", 4, (House.At(9, 21, 3), House.At(12, 13, 0.8f)), (House.At(8, 18, 2.4f), House.At(12, 13, 0.8f))));
@@ -222,6 +250,13 @@ public sealed class Levels(Palette p, Assets a)
         home.Add(new Node("Dog") { Prefab = "Dog", Position = House.At(12, 13.2f), Rotation = V(0, 200, 0) });
         home.Add(new Node("Boy") { Prefab = "Boy", Position = House.At(12.8f, 12.2f), Rotation = V(0, 220, 0) });
         home.Add(new Node("Girl") { Prefab = "Girl", Position = House.At(10.6f, 13.4f), Rotation = V(0, 120, 0) });
+    }
+
+    /// <summary>A walking child's waypoints, "Point0", "Point1", ... in walking order; only their positions count.</summary>
+    static void KidsPath(Node level, string name, params Vector3[] points)
+    {
+        var path = level.Add(new Node(name));
+        for (int i = 0; i < points.Length; i++) path.Add(Marker("Point" + i, points[i], 0));
     }
 
     /// <summary>Beside the driver's door of the car on its start marker, clear of the car's own body.</summary>
@@ -241,14 +276,15 @@ public sealed class Levels(Palette p, Assets a)
                 .Set(nameof(KeyframeClip.Positions), new[] { from.Eye, to.Eye })
                 .Set(nameof(KeyframeClip.Rotations), new[] { Look(from.Eye, from.At), Look(to.Eye, to.At) }));
 
-    /// <summary>A figure that walks from one point to another over the given seconds, facing its way.</summary>
+    /// <summary>A figure that walks from one point to another over the given seconds, facing its way, its legs stepping.</summary>
     static Node Walking(string name, string prefab, Vector3 from, Vector3 to, float seconds)
     {
         var d = to - from;
         float yaw = MathF.Atan2(d.X, d.Z) * 180 / MathF.PI;
         return new Node(name) { Prefab = prefab, Position = from, Rotation = V(0, yaw, 0) }
             .With(Comp.Of<KeyframeClip>().Set(nameof(KeyframeClip.Times), new[] { 0f, seconds })
-                .Set(nameof(KeyframeClip.Positions), new[] { from, to }));
+                .Set(nameof(KeyframeClip.Positions), new[] { from, to }))
+            .With(Comp.Of<WalkingPose>());
     }
 
     /// <summary>Euler degrees (pitch, yaw, 0) that look from one point at another.</summary>

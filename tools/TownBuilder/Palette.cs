@@ -6,7 +6,8 @@ public sealed class Palette(Assets a)
     public readonly string Grass = a.Textured("Grass", "checks", "#62a84c", "#5a9c45");
     public readonly string Road = a.Textured("Asphalt", "checks", "#44474c", "#404348", 32);
     public readonly string RoadLine = a.Solid("RoadLine", "#f2f2f2");
-    public readonly string Pavement = a.Textured("Pavement", "checks", "#bdb8ae", "#b2ada3", 32);
+    // Darker than it looks: in full sun a pale pavement washes out and the white on-screen stick vanishes on it.
+    public readonly string Pavement = a.Textured("Pavement", "checks", "#9c978d", "#928d83", 32);
     public readonly string Sand = a.Solid("Sand", "#e3d29c");
     public readonly string Water = a.Textured("Water", "gradient", "#3f8fd8", "#2566b0");
     public readonly string HouseWall = a.Solid("HouseWall", "#efe2c4");
@@ -14,6 +15,8 @@ public sealed class Palette(Assets a)
     public readonly string Brick = a.Textured("Brick", "bricks", "#b5543a", "#e8dcc8");
     public readonly string Floor = a.Textured("WoodFloor", "stripes", "#c89a62", "#b98a54");
     public readonly string Tiles = a.Textured("Tiles", "checks", "#c9d2d8", "#aab6bf", 32);
+    // The shops' stone floor: mid grey, so the sunlit interior does not wash out and the white on-screen controls show on it.
+    public readonly string ShopFloor = a.Textured("ShopFloor", "checks", "#8f8a82", "#7d7870", 32);
     public readonly string KidsFloor = a.Textured("KidsFloor", "checks", "#9fd0f0", "#f7f0a0", 32);
     public readonly string Concrete = a.Solid("Concrete", "#9d9d98");
     public readonly string Door = a.Solid("DoorWood", "#7a4a26");
@@ -34,8 +37,8 @@ public sealed class Palette(Assets a)
     public readonly string Pump = a.Solid("Pump", "#e0e0e0");
     public readonly string Counter = a.Solid("Counter", "#6d4c41");
     public readonly string Metal = a.Solid("Metal", "#555a60");
-    public readonly string Glow = a.Solid("Glow", "#ffe34d");
-    public readonly string GlowBeam = a.Solid("GlowBeam", "#fff3a0");
+    // Deep amber: it stands out on pale floors, on grass and on asphalt alike.
+    public readonly string Glow = a.Solid("Glow", "#ff9f1c");
     public readonly string Sofa = a.Solid("Sofa", "#4f6d8f");
     public readonly string Plate = a.Solid("Plate", "#ffffff");
     public readonly string Stove = a.Solid("Stove", "#3a3a3a");

@@ -61,10 +61,12 @@ for (int i = 0; i < fatherNodes.Length; i++)
             .Set(nameof(CharacterController.View), cameraNodes[i]).Set(nameof(CharacterController.Controls), hud.FootControls))
         .With(Comp.Of<Body>())
         .With(Comp.Of<WalkingPose>());
+    // High and close, so the view sees into the open rooms past the walls; it looks at a point well above the father,
+    // since a view tipped further down makes upright figures near the screen's edges seem to lean over or lie down.
     cameraNodes[i]
         .With(Comp.Of<Camera>().Set(nameof(Camera.Priority), 1).Set(nameof(Camera.FieldOfView), 55f))
         .With(Comp.Of<FollowCamera>().Set(nameof(FollowCamera.Target), fatherNodes[i])
-            .Set(nameof(FollowCamera.Distance), 4f).Set(nameof(FollowCamera.Height), 6f).Set(nameof(FollowCamera.LookHeight), 1f));
+            .Set(nameof(FollowCamera.Distance), 4f).Set(nameof(FollowCamera.Height), 6f).Set(nameof(FollowCamera.LookHeight), 2.5f));
 }
 
 var carStart = Levels.CarStarts[0];

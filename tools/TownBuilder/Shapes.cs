@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDay.Engine.Animation;
 using FamilyDay.Engine.Physics;
 using FamilyDay.Engine.Rendering;
 
@@ -36,13 +37,32 @@ public static class Shapes
             .With(Comp.Of<BoxCollider>().Set(nameof(BoxCollider.IsTrigger), true).Set(nameof(BoxCollider.Size), size)
                 .Set(nameof(BoxCollider.Center), new Vector3(0, size.Y / 2, 0)));
 
-    /// <summary>A lit checkpoint: a trigger volume with a glowing ring and a beam so the player sees where to go.</summary>
+    /// <summary>
+    /// A lit checkpoint: a trigger volume marked by a slowly turning ring of glowing dashes on the ground, so the player
+    /// sees where to go (the guidance arrow shows the way to it) without a post standing in the view.
+    /// </summary>
     public static Node Checkpoint(string name, string tag, Vector3 floorPoint, float radius = 1.2f, float height = 2.5f)
     {
         var volume = Volume(name, tag, floorPoint, new Vector3(radius * 2, height, radius * 2));
-        volume.Add(Piece("Ring", Primitive.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 0.05f, radius * 2), "Glow"));
-        volume.Add(Piece("Beam", Primitive.Cylinder, new Vector3(0, 2, 0), new Vector3(0.12f + radius * 0.1f, 4, 0.12f + radius * 0.1f), "GlowBeam"));
+        const int dashes = 12;
+        var ring = volume.Add(new Node("Ring") { Position = new Vector3(0, 0.03f, 0) }.With(Spin(8)));
+        float along = radius * 0.9f, dash = MathF.PI * 2 * along / dashes * 0.6f, width = 0.14f + radius * 0.05f;
+        for (int i = 0; i < dashes; i++)
+        {
+            float a = i * 360f / dashes, r = a * MathF.PI / 180;
+            ring.Add(Piece("Dash" + i, Primitive.Box, new Vector3(MathF.Sin(r) * along, 0, MathF.Cos(r) * along), new Vector3(dash, 0.04f, width), "Glow", a));
+        }
         return volume;
+    }
+
+    /// <summary>A clip that turns its object once round about y over the seconds, for ever, where it stands.</summary>
+    static Comp Spin(float seconds)
+    {
+        // Quarter turns between keys, so each step turns the short way round.
+        var times = Enumerable.Range(0, 5).Select(k => seconds * k / 4).ToArray();
+        var rotations = Enumerable.Range(0, 5).Select(k => new Vector3(0, 90 * k, 0)).ToArray();
+        return Comp.Of<KeyframeClip>().Set(nameof(KeyframeClip.Times), times).Set(nameof(KeyframeClip.Rotations), rotations)
+            .Set(nameof(KeyframeClip.Loop), true);
     }
 
     public static Node Marker(string name, Vector3 position, float yaw) =>

@@ -76,7 +76,7 @@ public static class Town
 
     static (Node, Node, Node, Node) Mall(Node m, Palette p, Assets a)
     {
-        m.Add(B.Floor("Floor", -64, 16, -36, 44, p.Tiles, 0.02f));
+        m.Add(B.Floor("Floor", -64, 16, -36, 44, p.ShopFloor, 0.02f));
         m.Add(B.Shell("Walls", -64, 16, -36, 44, 7.5f, p.MallWall, (-50, 4)));
         m.Add(B.Roof("Roof", -64, 16, -36, 44, 7.5f, p.Roof));
         m.Add(Piece("Sign", Primitive.Box, V(-50, 6.75f, 15.75f), V(14, 1.2f, 0.2f), p.MallBand));
@@ -91,8 +91,9 @@ public static class Town
         m.Add(Wall("CashDesk", V(-56, 0.5f, 20), V(3, 1, 0.8f), p.Counter));
         m.Add(Piece("Till", Primitive.Box, V(-56.8f, 1.15f, 20), V(0.5f, 0.3f, 0.4f), p.Tablet));
         var cashier = m.Add(Figures.Person("Cashier", new Look("#d9a27c", "#222222", a.Solid("UniformRed", "#c0392b"), "#333333", "#111111", HairStyle: "bun"), a));
-        cashier.Position = V(-56, 0, 21);
-        cashier.Rotation = V(0, 180, 0);
+        // At the desk's end nearer the entrance, turned towards it: the father's view meets her nearer its middle.
+        cashier.Position = V(-55.2f, 0, 21);
+        cashier.Rotation = V(0, 160, 0);
         for (int r = 0; r < 3; r++)
         {
             var shelf = m.Add(Props.Shelf(a, "Aisle" + r, 18));
@@ -151,7 +152,7 @@ public static class Town
 
     static void Hospital(Node h, Palette p, Assets a)
     {
-        h.Add(B.Floor("PharmacyFloor", 50, 16, 62, 26, p.Tiles, 0.02f));
+        h.Add(B.Floor("PharmacyFloor", 50, 16, 62, 26, p.ShopFloor, 0.02f));
         h.Add(B.Shell("Walls", 50, 16, 78, 42, 8, p.HospitalWall, (56, 3)));
         h.Add(Wall("Wing", V(70.15f, 4, 16.6f), V(15.7f, 8, 1), p.HospitalWall));
         h.Add(B.WallRun("PharmacySide", new(62, 16), new(62, 42), 8, 0.3f, p.HospitalWall));
@@ -173,15 +174,15 @@ public static class Town
 
     static void SuperMarket(Node s, Palette p, Assets a)
     {
-        s.Add(B.Floor("Floor", -64, 74, -36, 100, p.Tiles, 0.02f));
+        s.Add(B.Floor("Floor", -64, 74, -36, 100, p.ShopFloor, 0.02f));
         s.Add(B.Shell("Walls", -64, 74, -36, 100, 7.5f, p.MallWall, (-50, 4)));
         s.Add(B.Roof("Roof", -64, 74, -36, 100, 7.5f, p.Roof));
         s.Add(Piece("Sign", Primitive.Box, V(-50, 6.75f, 73.75f), V(16, 1.2f, 0.2f), p.MarketBand));
         s.Add(Wall("CashDesk", V(-58, 0.5f, 79), V(3, 1, 0.8f), p.Counter));
         s.Add(Piece("Till", Primitive.Box, V(-58.8f, 1.15f, 79), V(0.5f, 0.3f, 0.4f), p.Tablet));
         var cashier = s.Add(Figures.Person("Cashier", new Look("#c68c5f", "#111111", a.Solid("UniformGreen", "#2e9e4f"), "#333333", "#111111"), a));
-        cashier.Position = V(-58, 0, 80);
-        cashier.Rotation = V(0, 180, 0);
+        cashier.Position = V(-57.2f, 0, 80);
+        cashier.Rotation = V(0, 160, 0);
         for (int r = 0; r < 3; r++)
         {
             var shelf = s.Add(Props.Shelf(a, "Aisle" + r, 18));

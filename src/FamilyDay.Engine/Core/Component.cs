@@ -16,6 +16,9 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
 
+    /// <summary>In the world's lists of active components (its OnEnable ran, its OnDisable not yet).</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>True while the component takes part in its system (enabled on an active object).</summary>
     public bool IsActiveAndEnabled => IsLive && _enabled && Awoken && SceneObject.ActiveInHierarchy;
 

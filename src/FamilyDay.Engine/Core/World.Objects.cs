@@ -104,8 +104,12 @@ public sealed partial class World
         if (c.Enabled) Enable(c);
     }
 
+    // A creation step that switches on an object further down the tree being activated has woken it already: the
+    // walk down must not list it, or run its OnEnable, a second time.
     void Enable(Component c)
     {
+        if (c.Listed) return;
+        c.Listed = true;
         for (var t = c.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
             ActiveList(t).Add(c);
         if (c is Behaviour b && !b.Started && !_pendingStart.Contains(b)) _pendingStart.Add(b);
@@ -114,6 +118,8 @@ public sealed partial class World
 
     void Disable(Component c)
     {
+        if (!c.Listed) return;
+        c.Listed = false;
         for (var t = c.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
             ActiveList(t).Remove(c);
         Guard(c, static c => c.OnDisable());

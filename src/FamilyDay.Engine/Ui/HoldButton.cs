@@ -3,13 +3,30 @@ using FamilyDay.Engine.Rendering;
 
 namespace FamilyDay.Engine.Ui;
 
-/// <summary>An on-screen pedal or steering button: held while the pointer that pressed it stays down on it.</summary>
+/// <summary>
+/// An on-screen pedal or steering button: held while the pointer that pressed it stays down on it. It runs
+/// <see cref="OnPress"/> each time it becomes held and <see cref="OnRelease"/> each time it lets go (the pointer lifts
+/// or slides off, or the button goes away), so a scene can bind "hold to do" actions to it.
+/// </summary>
 public class HoldButton : UiElement
 {
     public Color Color = Color.White;
     public Texture? Texture;
+    public readonly OperationList OnPress = new();
+    public readonly OperationList OnRelease = new();
 
-    public bool IsHeld { get; internal set; }
+    bool _held;
+
+    public bool IsHeld
+    {
+        get => _held;
+        internal set
+        {
+            if (_held == value) return;
+            _held = value;
+            (value ? OnPress : OnRelease).Invoke();
+        }
+    }
 
     public override bool TakesPointer => true;
 

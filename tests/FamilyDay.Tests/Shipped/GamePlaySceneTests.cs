@@ -203,6 +203,14 @@ public sealed class GamePlaySceneTests : IDisposable
               new(-58, 77.6f)], "Level8/KoL8CashCheckPoint" },
         // Level 9: into the pet shop to the pets.
         { 9, "Level9/KoL9FatherPosition02", [new(10, 75), new(10, 82)], "Level9/KoL9PetShopInnerCheckPoint" },
+        // Level 2: round the dining chairs to the wallet at the table's end, then back round to the key at its other end.
+        { 2, null, [new(-64, -24.8f), new(-68.3f, -24.8f), new(-67.8f, -27), new(-68.3f, -24.8f), new(-64, -24.8f), new(-64.2f, -27)],
+            "Level2/KoKeyOnTableOnTable/KoKeyCheckPoint" },
+        // Levels 7 to 10: from the start round the parked car to its driver's door.
+        { 7, null, [new(62, -7.6f), new(66, -7.6f)], "Level7/KoL7CarSitCheckPoint" },
+        { 8, null, [new(63, 8.6f), new(66, 8.6f)], "Level8/KoL8CarSitCheckPoint" },
+        { 9, null, [new(-42, 73), new(-37.6f, 73), new(-37.6f, 70)], "Level9/KoL9CarSitCheckPoint" },
+        { 10, null, [new(10, 72.4f), new(15, 72.4f)], "Level10/KoL10CarSitCheckPoint" },
     };
 
     [Theory]
@@ -251,6 +259,46 @@ public sealed class GamePlaySceneTests : IDisposable
         var volume = _s.Find(goal);
         volume.SetActive(true);
         Assert.True(Near(volume.GetComponent<BoxCollider>()!, car.Transform.Position, 0.5f), $"{car.Transform.Position} is not at {goal}");
+    }
+
+    [Fact]
+    public void The_driving_controls_keep_the_fuel_gauge_and_the_refuel_button_hidden_until_the_pump()
+    {
+        _s.Start(6);
+        var gauge = _s.Find("DrivingControls/KoFeulBar");
+        var refuel = _s.Find("DrivingControls/KoFeulBtn");
+        Assert.False(gauge.ActiveSelf);
+        Assert.False(refuel.ActiveSelf);
+        Assert.Equal(0f, gauge.Find("KoRefillImage")!.GetComponent<Image>()!.FillAmount);
+        Assert.NotNull(refuel.GetComponent<HoldButton>());
+    }
+
+    [Theory]
+    [InlineData(4, "Level4/KoL4FatherServeScene")]
+    [InlineData(6, "Level6/KoL6EndCutScene")]
+    public void A_cut_scene_with_the_father_shows_the_one_the_player_chose(int level, string scene)
+    {
+        _s.Start(level, 6);
+        var cut = _s.Find(scene);
+        cut.SetActive(true);
+        _s.T.Step();
+        Assert.Equal(["Father6"], cut.Find("Father")!.Children.Where(f => f.ActiveSelf).Select(f => f.Name));
+    }
+
+    [Theory]
+    [InlineData(5, "Level5/KoL5EndCutScene", "Boy")]
+    [InlineData(5, "Level5/KoL5EndCutScene", "Girl")]
+    [InlineData(6, "Level6/KoL6EndCutScene", "Father/Father2")]
+    public void Figures_that_walk_in_a_cut_scene_step_while_they_go_and_stand_once_there(int level, string scene, string figure)
+    {
+        _s.Start(level, 2);
+        var cut = _s.Find(scene);
+        cut.SetActive(true);
+        var walker = cut.Find(figure)!.GetComponent<Animator>()!;
+        _s.T.RunSeconds(1);
+        Assert.True(walker.GetBool(WalkAnimator.Parameter));
+        _s.T.RunSeconds(4);
+        Assert.False(walker.GetBool(WalkAnimator.Parameter));
     }
 
     [Fact]

@@ -55,6 +55,26 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(Quaternion.Identity, arm.Transform.LocalRotation);
     }
 
+    [Fact]
+    public void A_figure_moved_by_a_cut_scene_clip_walks_while_it_moves_and_stands_once_it_arrives()
+    {
+        var kid = _t.World.CreateObject("Kid", active: false);
+        var animator = kid.AddComponent<Animator>();
+        kid.AddComponent<WalkingPose>();
+        // It waits a second at its first key (far from where it was made), then walks three metres in two seconds.
+        var walk = kid.AddComponent<KeyframeClip>();
+        walk.Times = [0, 1, 3];
+        walk.Positions = [new(20, 0, 0), new(20, 0, 0), new(20, 0, 3)];
+        kid.SetActive(true);
+
+        _t.RunSeconds(0.5);
+        Assert.False(animator.GetBool(WalkAnimator.Parameter), "the jump to the first key is no step");
+        _t.RunSeconds(1.5);
+        Assert.True(animator.GetBool(WalkAnimator.Parameter));
+        _t.RunSeconds(1.5);
+        Assert.False(animator.GetBool(WalkAnimator.Parameter));
+    }
+
     KeyframeClip Clip(SceneObject obj, bool loop = false)
     {
         var clip = obj.AddComponent<KeyframeClip>();

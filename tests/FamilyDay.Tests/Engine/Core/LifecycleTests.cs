@@ -41,6 +41,26 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["Late.Awake", "Late.Start", "A.Update", "B.Update", "Late.Update"], Calls);
     }
 
+    sealed class ChildSwitch : Behaviour
+    {
+        public SceneObject? Child;
+        protected internal override void OnEnable() => Child!.SetActive(true);
+    }
+
+    [Fact]
+    public void An_object_switched_on_by_a_creation_step_of_its_parent_wakes_and_updates_once()
+    {
+        var parent = _t.World.CreateObject("Parent", active: false);
+        var child = _t.World.CreateObject("Child", parent, active: false);
+        child.AddComponent<Probe>();
+        parent.AddComponent<ChildSwitch>().Child = child;
+
+        parent.SetActive(true);
+        _t.Step();
+
+        Assert.Equal(["Child.Awake", "Child.Start", "Child.Update"], Calls);
+    }
+
     [Fact]
     public void Update_runs_at_time_scale_zero_with_zero_frame_time()
     {

@@ -53,6 +53,23 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_held_button_that_is_hidden_lets_go_once()
+    {
+        var refuel = _f.Add<HoldButton>(_f.Layer("Drive"), "Refuel", 500, 500, 200, 100);
+        var calls = new List<string>();
+        refuel.OnPress.Add(() => calls.Add("press"));
+        refuel.OnRelease.Add(() => calls.Add("release"));
+
+        _f.Press(600, 550);
+        refuel.SceneObject.SetActive(false);
+        _f.MoveTo(610, 550);
+        _f.Release();
+
+        Assert.False(refuel.IsHeld);
+        Assert.Equal(["press", "release"], calls);
+    }
+
+    [Fact]
     public void Control_input_combines_keys_with_the_on_screen_controls()
     {
         var layer = _f.Layer("Drive");
