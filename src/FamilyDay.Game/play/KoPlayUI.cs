@@ -14,6 +14,9 @@ public class KoPlayUI : Behaviour
 {
     public SceneObject? KoPausePanel;
 
+    // The pause under way: its interstitial attempt runs with time still going, and Back must not start a second one.
+    Routine? _pausing;
+
     protected override void Start()
     {
         // These levels open with a cut-scene and show the panel when it ends.
@@ -27,7 +30,7 @@ public class KoPlayUI : Behaviour
     {
         if (World.Input.DebugKey != 0) DebugKey(World.Input.DebugKey);
         bool back = World.FindSystem<UiSystem>() is { } ui ? ui.BackPressed : World.Input.Back;
-        if (!back) return;
+        if (!back || _pausing is { IsDone: false }) return;
         if (KoPausePanel!.ActiveSelf) KoResumeGame();
         else KoPauseGame();
     }
@@ -35,7 +38,7 @@ public class KoPlayUI : Behaviour
     public void KoPauseGame()
     {
         KoSoundManager.Instance?.ClickSound();
-        StartRoutine(GamePause());
+        _pausing = StartRoutine(GamePause());
     }
 
     public IEnumerator GamePause()

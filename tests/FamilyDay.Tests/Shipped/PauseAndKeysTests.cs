@@ -97,6 +97,21 @@ public sealed class PauseAndKeysTests : IDisposable
         Assert.False(_p.Ui.KoPausePanel.ActiveSelf);
     }
 
+    [Fact]
+    public void Back_pressed_again_while_the_pause_waits_for_its_ad_starts_no_second_pause()
+    {
+        _p.Start(2);
+        _p.Ui.KoPressOkButton();
+        _p.Seconds(1);
+        _p.Mediation.InterstitialReady = true;
+        Press(i => i.Back = true);
+        Press(i => i.Back = true);
+        _p.Seconds(3);
+        // OK's click and one pause's: the second Back is not a second pause.
+        Assert.Equal(2, _p.Plays("click"));
+        Assert.Single(_p.Mediation.Calls, c => c.StartsWith("ShowInterstitial(", StringComparison.Ordinal));
+    }
+
     static int IndexOf(UiDrawList list, SceneObject obj)
     {
         for (int i = 0; i < list.Entries.Count; i++)
