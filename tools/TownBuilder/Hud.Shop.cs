@@ -29,7 +29,7 @@ public sealed partial class Hud
 
         FoodData = box.Add(new Node("FoodData"));
         (string Item, string Shown, string About, string Colour)[] breakfast =
-            [("Milk", "Milk", "A bottle of fresh milk", "#f4f4f4"), ("Egg", "Eggs", "A box of six eggs", "#f3dfb4"), ("Bread", "Bread", "A loaf of bread", "#d9a05b")];
+            [("Milk", "Milk", "A bottle of milk", "#f4f4f4"), ("Egg", "Eggs", "A box of six eggs", "#f3dfb4"), ("Bread", "Bread", "A loaf of bread", "#d9a05b")];
         (string Item, string Shown, string About, string Colour)[] lunch =
             [("Cake", "Cake", "A chocolate cake", "#7b4a2a"), ("Donut", "Donuts", "Sugar donuts", "#f29ac1"), ("Icecream", "Ice cream", "Vanilla ice cream", "#9fd0f0")];
         BreakfastList = FoodList(FoodData, "KoL3Product", "Breakfast: buy all three for the family", breakfast, 0, tick, Rules);
