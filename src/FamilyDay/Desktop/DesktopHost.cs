@@ -16,6 +16,9 @@ public static class DesktopHost
     /// <summary>Exit code when no window could be opened.</summary>
     public const int NoWindow = 4;
 
+    /// <summary>Real seconds the window stays on the last results once the built-in player is through, so they can be seen.</summary>
+    const double AutoplayLingerSeconds = 3;
+
     public static int Run(HostOptions options)
     {
         bool quit = false;
@@ -44,8 +47,10 @@ public static class DesktopHost
         if (window.Audio is not null) world.System<AudioSystem>().Backend = window.Audio;
 
         bool shotWritten = false;
-        for (long frame = 0; !WindowShouldClose() && !quitAsked() && !boot.IsOver && (options.Frames is not { } n || frame < n); frame++)
+        double? overAt = null;
+        for (long frame = 0; !WindowShouldClose() && !quitAsked() && !(overAt is { } over && GetTime() - over > AutoplayLingerSeconds) && (options.Frames is not { } n || frame < n); frame++)
         {
+            if (boot.IsOver) overAt ??= GetTime();
             if (GameWindow.FullScreenAsked()) ToggleBorderlessWindowed();
             world.System<UiSystem>().ReferenceSize = UiLayout.ReferenceSize(GameWindow.Width, GameWindow.Height);
             // While the built-in player plays, its input drives the game; the devices only watch.
