@@ -160,12 +160,11 @@ public sealed class AutoPlayer(int firstLevel, bool goOn)
         return true;
     }
 
-    /// <summary>Holds the refuel button down while it is up (the car fills while it is held).</summary>
+    /// <summary>Holds the refuel button down until the fuel gauge goes away (the car fills while it is held).</summary>
     bool Refuel(KoGameManager game)
     {
-        var button = game.KoVehicle?.GetComponent<KoVehicle>()?.KoFeulBtn;
-        if (!_view.Shows(button)) return false;
-        if (_view.CanPress(button, out var at)) _hand.Hold(at);
+        if (game.KoVehicle?.GetComponent<KoVehicle>() is not { } car || !_view.Shows(car.KoFeulBar)) return false;
+        if (_view.CanPress(car.KoFeulBtn, out var at)) _hand.Hold(at);
         return true;
     }
 
