@@ -11,8 +11,6 @@ public sealed class AutoplayRun(AutoPlayer player, TextWriter output)
 {
     int _printed;
 
-    public AutoPlayer Player => player;
-
     /// <summary>True once the player has played all it was asked to, or lost a level.</summary>
     public bool IsOver => player.IsDone;
 
