@@ -14,5 +14,7 @@ public sealed record HostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Debug { get; init; }
+    /// <summary>The built-in player plays: the asked level, or levels 1 to 10 in order.</summary>
+    public bool Autoplay { get; init; }
     public string AssetsRoot { get; init; } = "assets";
 }
