@@ -10,6 +10,8 @@ namespace FamilyDay;
 public sealed class AutoplayRun(AutoPlayer player, TextWriter output)
 {
     int _printed;
+    bool _summed;
+    double _playedSeconds;
 
     /// <summary>True once the player has played all it was asked to, or lost a level.</summary>
     public bool IsOver => player.IsDone;
@@ -20,6 +22,7 @@ public sealed class AutoplayRun(AutoPlayer player, TextWriter output)
     public void BeforeFrame(World world)
     {
         player.Play(world);
+        _playedSeconds = world.Clock.RealTime;
         Print();
     }
 
@@ -33,6 +36,14 @@ public sealed class AutoplayRun(AutoPlayer player, TextWriter output)
     void Print()
     {
         for (; _printed < player.Outcomes.Count; _printed++) output.WriteLine(player.Outcomes[_printed]);
+        // One closing line with the whole run's clock, menus and loading included, so a run can be timed against it.
+        if (player.IsDone && !_summed)
+        {
+            _summed = true;
+            int completed = player.Outcomes.Count(o => o.Completed);
+            output.WriteLine(FormattableString.Invariant(
+                $"autoplay: {completed} of {player.Outcomes.Count} levels complete, {_playedSeconds:0.0} s played"));
+        }
         output.Flush();
     }
 }

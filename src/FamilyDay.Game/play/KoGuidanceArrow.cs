@@ -33,13 +33,14 @@ public class KoGuidanceArrow : Behaviour
     public float KoTrailLift = 0.05f;
     /// <summary>A route corner nearer than this (in metres) counts as reached: the arrow turns to the next one.</summary>
     public float KoCornerReach = 1.5f;
-    /// <summary>The route is planned again after this many seconds even when neither the goal nor the start cell changed.</summary>
-    public float KoReplanSeconds = 0.5f;
+    /// <summary>The route is planned again after this many seconds even while the figure keeps to it.</summary>
+    public float KoReplanSeconds = 2f;
+    /// <summary>A figure further than this (in metres) from the planned route has left it: the route is planned again.</summary>
+    public float KoOffRouteDistance = 1.5f;
 
     readonly List<Vector3> _route = new(32);
     SceneObject? _plannedTarget;
     TravelMode _plannedMode;
-    int _plannedCell = -1;
     double _plannedAt;
 
     /// <summary>The checkpoint pointed at this frame, or null.</summary>
@@ -75,15 +76,32 @@ public class KoGuidanceArrow : Behaviour
         GuidanceTrail.Lay(KoTrailDots, from, _route, next, KoTrailSpacing, KoTrailLift);
     }
 
-    /// <summary>Plans again when the goal, the mode or the start cell changed, or the last plan is old.</summary>
+    /// <summary>
+    /// Plans again when the goal or the mode changed, when the figure has left the route, or when the last plan is old:
+    /// a figure keeping to its route (a car crosses a cell every frame) needs no new one.
+    /// </summary>
     void PlanRoute(TravelMode mode, Vector3 from, Vector3 to)
     {
-        var navigation = World.System<NavigationSystem>();
-        int cell = navigation.Grid?.CellAt(from) ?? -1;
         double now = World.Clock.Time;
-        if (Target == _plannedTarget && mode == _plannedMode && cell == _plannedCell && now - _plannedAt < KoReplanSeconds) return;
-        (_plannedTarget, _plannedMode, _plannedCell, _plannedAt) = (Target, mode, cell, now);
-        navigation.Plan(mode, from, to, _route);
+        if (Target == _plannedTarget && mode == _plannedMode && now - _plannedAt < KoReplanSeconds && OnRoute(from)) return;
+        (_plannedTarget, _plannedMode, _plannedAt) = (Target, mode, now);
+        World.System<NavigationSystem>().Plan(mode, from, to, _route);
+    }
+
+    /// <summary>True while the figure is within <see cref="KoOffRouteDistance"/> of a leg of the planned route (on the ground).</summary>
+    bool OnRoute(Vector3 at)
+    {
+        var p = new Vector2(at.X, at.Z);
+        float reach = KoOffRouteDistance * KoOffRouteDistance;
+        for (int i = 1; i < _route.Count; i++)
+        {
+            var a = new Vector2(_route[i - 1].X, _route[i - 1].Z);
+            var b = new Vector2(_route[i].X, _route[i].Z);
+            var ab = b - a;
+            float along = ab.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1) : 0;
+            if (Vector2.DistanceSquared(p, a + ab * along) <= reach) return true;
+        }
+        return false;
     }
 
     /// <summary>The first route corner further than <see cref="KoCornerReach"/> from the figure, else the checkpoint.</summary>

@@ -96,7 +96,9 @@ public sealed class ProgramTests : IDisposable
         }
         finally { Console.SetOut(realStdout); }
         Assert.Equal(1, PrefStore.GetInt("CurrentLevel"));
-        Assert.Equal("level 1: failed (the run stopped first) after 0.0 s of 300 s", stdout.ToString().TrimEnd());
+        Assert.Equal(
+            ["level 1: failed (the run stopped first) after 0.0 s of 300 s", "autoplay: 0 of 1 levels complete, 0.0 s played"],
+            stdout.ToString().TrimEnd().Split('\n'));
     }
 
     [Fact]

@@ -129,7 +129,7 @@ public sealed class GuidanceRouteTests
         Solid(level.World, at, Vector3.One, trigger: true, tag: "Checkpoint", parent: level, active: lit);
 
     [Fact]
-    public void The_route_is_planned_again_when_the_father_changes_cell_or_the_goal_changes_and_else_every_half_second()
+    public void The_route_is_planned_again_when_the_father_leaves_it_or_the_goal_changes_and_else_every_two_seconds()
     {
         var (play, guidance, father, checkpoints) = Yard([new Vector3(0, 0, 5), new Vector3(3, 0, -5)]);
         using var _ = play;
@@ -137,14 +137,16 @@ public sealed class GuidanceRouteTests
         Assert.Equal(father.Transform.Position, guidance.Route[0]);
         Assert.True(guidance.Route.Count > 2);
 
+        // A step along the way keeps the route; the old plan gives way after two seconds.
         var start = father.Transform.Position;
         father.Transform.Position = start + new Vector3(0.05f, 0, 0);
         play.Frames(1);
         Assert.Equal(start, guidance.Route[0]);
-        play.Seconds(0.5);
+        play.Seconds(2);
         Assert.Equal(father.Transform.Position, guidance.Route[0]);
 
-        father.Transform.Position = start + new Vector3(1, 0, 0);
+        // Far off the route: planned again at once.
+        father.Transform.Position = start + new Vector3(-4, 0, -3);
         play.Frames(1);
         Assert.Equal(father.Transform.Position, guidance.Route[0]);
 
