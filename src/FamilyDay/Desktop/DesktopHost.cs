@@ -20,6 +20,8 @@ public static class DesktopHost
         bool quit = false;
         var platform = new SystemUrlOpener(GameBoot.LoadSettings(options).AppIdentifier, () => quit = true);
         using var boot = GameBoot.Start(options, platform);
+        // The window opens as it was left, where the command line does not say otherwise.
+        options = WindowSettings.AtStart(options);
         try
         {
             return RunWindow(boot.World, options, () => quit, SaveFolder(options));
@@ -40,11 +42,13 @@ public static class DesktopHost
     {
         using var window = new GameWindow(options, vsync: options.Frames is null, saveFolder);
         if (window.Audio is not null) world.System<AudioSystem>().Backend = window.Audio;
+        var windowSettings = new WindowSettings(window, options.Width, options.Height);
 
         bool shotWritten = false;
         for (long frame = 0; !WindowShouldClose() && !quitAsked() && (options.Frames is not { } n || frame < n); frame++)
         {
             if (GameWindow.FullScreenAsked()) ToggleBorderlessWindowed();
+            windowSettings.Follow();
             world.System<UiSystem>().ReferenceSize = UiLayout.ReferenceSize(GameWindow.Width, GameWindow.Height);
             GameWindow.ReadDevices().ApplyTo(world.Input, UiLayout.ReferenceHeight / Math.Max(1, GameWindow.Height));
             if (options.Debug) world.Input.DebugKey = GameWindow.DebugKeyPressed();
