@@ -40,13 +40,11 @@ static class Shaders
         in vec2 vertexTexCoord;
         out vec2 fragTexCoord;
         #endif
-        #ifdef FOG
-        uniform vec3 viewPosition;
-        out float fragDistance;
+        #if defined(FOG) || defined(SHADOWS)
+        out vec3 fragPosition;
         #endif
         #ifdef SHADOWS
         out vec3 fragNormal;
-        out vec3 fragPosition;
         #endif
         void main()
         {
@@ -62,12 +60,11 @@ static class Shaders
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
         #endif
-        #ifdef FOG
-            fragDistance = length(viewPosition - world.xyz);
+        #if defined(FOG) || defined(SHADOWS)
+            fragPosition = world.xyz;
         #endif
         #ifdef SHADOWS
             fragNormal = normal;
-            fragPosition = world.xyz;
         #endif
             gl_Position = mvp * world;
         }
@@ -83,16 +80,17 @@ static class Shaders
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
+        #if defined(FOG) || defined(SHADOWS)
+        in vec3 fragPosition;
+        uniform vec3 viewPosition;
+        #endif
         #ifdef FOG
-        in float fragDistance;
         uniform vec3 fogColor;
         uniform float fogDistance;
         #endif
         #ifdef SHADOWS
         in vec3 fragNormal;
-        in vec3 fragPosition;
         uniform vec3 sunDirection;
-        uniform vec3 viewPosition;
         uniform mat4 lightViewProj;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
@@ -135,7 +133,8 @@ static class Shaders
             vec3 color = base.rgb * (ambient + sun);
         #endif
         #ifdef FOG
-            float fog = clamp((fragDistance - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
+            // Per pixel: a long face (a road, a pavement) has its corners far off however near its middle is.
+            float fog = clamp((length(viewPosition - fragPosition) - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
             color = mix(color, fogColor, fog * fog);
         #endif
             finalColor = vec4(color, base.a);
