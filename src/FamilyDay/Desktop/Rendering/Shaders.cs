@@ -24,10 +24,10 @@ static class Shaders
     }
 
     // The sun is a direction and the ambient light depends on the normal only, so lighting worked out at the corners
-    // is exact on flat faces and smooth on round ones; only shadows and highlights need each pixel. Software GL pays
-    // for every value carried from the corners to the pixels on the one thread that sets up triangles, so the
+    // is exact on flat faces and smooth on round ones; only shadows, highlights and fog need each pixel. Software GL
+    // pays for every value carried from the corners to the pixels on the one thread that sets up triangles, so the
     // corners hand over two shares (of the ambient light and of the sun) rather than colours, and the light-space
-    // position, linear in the world position, is found per pixel.
+    // position and the distance for fog, from the world position that is linear across a face, are found per pixel.
     const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
