@@ -4,7 +4,7 @@ using FamilyDay.Looks;
 namespace FamilyDay;
 
 /// <summary>
-/// The game's content made in code, handed to the engine by name: its sound recipes and its texture recipes. The
+/// The game's content made in code, handed to the engine by name: its sound recipes and its texture recipes (clothes, panel icons). The
 /// shared start-up registers it before the first scene loads.
 /// </summary>
 public static class GameContent
@@ -20,6 +20,7 @@ public static class GameContent
             if (_registered) return;
             GameSounds.Register();
             ClothesTextures.Register();
+            UiIcons.Register();
             _registered = true;
         }
     }

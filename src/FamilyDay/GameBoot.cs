@@ -1,3 +1,4 @@
+using FamilyDay.Autoplay;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Platform;
@@ -11,13 +12,32 @@ namespace FamilyDay;
 
 /// <summary>
 /// The start-up every host shares: the platform, the graphics quality, the saved preferences, the settings, the
-/// world with its scene files and the first scene (the menu, or the gameplay scene for a chosen level).
+/// world with its scene files and the first scene (the menu, or the gameplay scene for a chosen level), and with
+/// --autoplay the built-in player that plays from there.
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
-    GameBoot(World world) => World = world;
+    GameBoot(World world, AutoplayRun? autoplay) => (World, Autoplay) = (world, autoplay);
 
     public World World { get; }
+
+    /// <summary>The built-in player's run when --autoplay was asked for; the host feeds its input instead of the devices'.</summary>
+    public AutoplayRun? Autoplay { get; }
+
+    /// <summary>True once an autoplayed run has played all it was asked to.</summary>
+    public bool IsOver => Autoplay is { IsOver: true };
+
+    /// <summary>What the process exits with: an autoplayed run succeeds only when every level it played completed.</summary>
+    public int ExitCode => Autoplay is { Succeeded: false } ? Program.AutoplayFailed : Program.Ok;
+
+    /// <summary>Before each frame's update, after the host has read the window: the built-in player's input, when it plays.</summary>
+    public void BeforeFrame() => Autoplay?.BeforeFrame(World);
+
+    /// <summary>The host's loop has ended: an autoplayed level still in play did not complete.</summary>
+    public void AfterLastFrame()
+    {
+        if (Autoplay is { IsOver: false } run) run.Stop();
+    }
 
     /// <summary>Starts the game; bad scene or settings files throw <see cref="SceneDataException"/>.</summary>
     public static GameBoot Start(HostOptions options, IPlatform platform)
@@ -29,9 +49,11 @@ public sealed class GameBoot : IDisposable
         QualitySetting.ApplyAtStart(options.Quality);
         var world = new World(new JsonSceneSource(options.AssetsRoot));
         world.System<PrefsSystem>();
+        // The built-in player starts every level from the gameplay scene, the first one opened as --level would.
+        int? firstLevel = options.Autoplay ? options.Level ?? 1 : options.Level;
         try
         {
-            if (options.Level is { } level)
+            if (firstLevel is { } level)
             {
                 PrefStore.SetInt(KoPrefKeys.CurrentLevel, level);
                 // The services settle in during the first frame, then the level opens as if chosen in the menu.
@@ -45,7 +67,8 @@ public sealed class GameBoot : IDisposable
             world.Dispose();
             throw;
         }
-        return new GameBoot(world);
+        var autoplay = options.Autoplay ? new AutoplayRun(new AutoPlayer(firstLevel!.Value, goOn: options.Level is null), Console.Out) : null;
+        return new GameBoot(world, autoplay);
     }
 
     /// <summary>

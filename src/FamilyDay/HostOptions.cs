@@ -16,5 +16,7 @@ public sealed record HostOptions
     /// <summary>The size came from --size, so it wins over the saved window size.</summary>
     public bool SizeGiven { get; init; }
     public bool Debug { get; init; }
+    /// <summary>The built-in player plays: the asked level, or levels 1 to 10 in order.</summary>
+    public bool Autoplay { get; init; }
     public string AssetsRoot { get; init; } = "assets";
 }

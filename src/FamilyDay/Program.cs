@@ -4,10 +4,11 @@ using FamilyDay.Engine.Core;
 
 namespace FamilyDay;
 
-/// <summary>The command line: exit 0 on success, 2 for bad arguments, 3 for bad data files.</summary>
+/// <summary>The command line: exit 0 on success, 1 when an autoplayed level did not complete, 2 for bad arguments, 3 for bad data files.</summary>
 public static class Program
 {
     public const int Ok = 0;
+    public const int AutoplayFailed = 1;
     public const int BadArguments = 2;
     public const int BadData = 3;
 
@@ -23,11 +24,12 @@ public static class Program
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
         var size = new Option<string?>("--size") { Description = "Window size, 1280x720 by default", HelpName = "WxH" };
         var debug = new Option<bool>("--debug") { Description = "Enable the debug keys" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "The built-in player plays the level of --level, or levels 1 to 10; exit 1 unless every level completes" };
         var assets = new Option<string?>("--assets") { Description = "Folder with scenes/ and prefabs/ (default: assets next to the executable)", HelpName = "PATH" };
 
         var root = new RootCommand("FamilyDay: one day in the life of a father")
         {
-            headless, frames, screenshot, level, prefs, settings, quality, fullscreen, size, debug, assets,
+            headless, frames, screenshot, level, prefs, settings, quality, fullscreen, size, debug, autoplay, assets,
         };
         var parsed = root.Parse(args);
         string? problem = parsed.Errors.Count > 0 ? parsed.Errors[0].Message
@@ -58,6 +60,7 @@ public static class Program
             Height = height,
             SizeGiven = parsed.GetValue(size) is not null,
             Debug = parsed.GetValue(debug),
+            Autoplay = parsed.GetValue(autoplay),
             AssetsRoot = parsed.GetValue(assets) ?? Path.Combine(AppContext.BaseDirectory, "assets"),
         };
 

@@ -7,11 +7,11 @@ namespace TownBuilder;
 
 /// <summary>
 /// The UI layers of the gameplay scene: on-foot and driving controls, the HUD (clock, pause, mini instruction,
-/// instruction panel, dialogue box), the results and pause panels, the loading panel, the fade cover, and the pause
+/// instruction panel, dialogue box), the shop, the results and pause panels, the loading panel, the fade cover, and the pause
 /// panel's own layer on top.
 /// Rects are [x, y, width, height] below and right of the anchor point (anchors count y up: (0,1) is top-left).
 /// </summary>
-public sealed class Hud
+public sealed partial class Hud(Assets a)
 {
     public Node FootControls = null!, DrivingControls = null!, Layer = null!, Panels = null!, Fade = null!;
     public Node Clock = null!, MiniStrip = null!, MiniText = null!, InstructionPanel = null!, InstructionText = null!, OkButton = null!;
@@ -67,6 +67,8 @@ public sealed class Hud
         EdgeMarker = Layer.Add(Widget("EdgeMarker", Img("#30d158"), 0.5f, 0.5f, -22, -22, 44, 44)).Off();
 
         Panels = LayerNode("Panels", 10);
+        // First on its layer, so the time-up pop-up and the results draw over an open shop.
+        Shop(Panels);
         WatchVideo = Panels.Add(Modal("KoWatchVideoPopUp", 720, 330, "TIME UP!", out var box));
         box.Add(Text("Offer", "Watch a video to get 90 more seconds", 28, Ink, 0, 1, 0, 90, 720, 40));
         box.Add(Button("WatchVideo", "WATCH VIDEO", Green, Game(nameof(KoGameManager.KoWatchVideoForExtraTime)), 0.5f, 0, -300, -110, 280, 70));

@@ -1,6 +1,8 @@
 using System.Numerics;
 using FamilyDay.Engine.Animation;
+using FamilyDay.Actors;
 using FamilyDay.Engine.Rendering;
+using FamilyDay.Frontend;
 using FamilyDay.Play;
 using static TownBuilder.Shapes;
 using G = FamilyDay.Play.KoGameManager;
@@ -226,6 +228,8 @@ public sealed class Levels(Palette p, Assets a)
         Field(nameof(G.KoL9PetShopCheckPoint), l.Add(Checkpoint("KoL9PetShopCheckPoint", "Checkpoint", V(14, 0, 69.5f), 2f).Off()));
         Field(nameof(G.KoL9FatherPosition02), l.Add(Marker("KoL9FatherPosition02", V(10, 0, 71.5f), 0)));
         Field(nameof(G.KoL9PetShopInnerCheckPoint), l.Add(Checkpoint("KoL9PetShopInnerCheckPoint", "Purchase", V(10, 0, 82), 1f).Off()));
+        // By the counter, the pet the family chose last (the free one on a first visit).
+        l.Add(ShownPet(V(13.2f, 0, 86.6f), 200));
     }
 
     void Level10(Node l)
@@ -238,25 +242,41 @@ public sealed class Levels(Palette p, Assets a)
         var school = Field(nameof(G.KoL10CutScene), l.Add(new Node("KoL10CutScene")));
         var shot = Field(nameof(G.KoL10CutScene01), school.Add(new Node("KoL10CutScene01")));
         shot.Add(CutCamera("Camera", 5, (V(19, 3.2f, 6), V(13, 1, 15)), (V(17, 2.6f, 8), V(13, 1, 15))));
-        Field(nameof(G.KoL10kid01), shot.Add(new Node("KoL10kid01") { Prefab = "Boy", Position = V(12.2f, 0, 15.6f), Rotation = V(0, 180, 0) }));
-        Field(nameof(G.KoL10kid02), shot.Add(new Node("KoL10kid02") { Prefab = "Girl", Position = V(13.8f, 0, 15.6f), Rotation = V(0, 180, 0) }));
         // Each child's own way from the school door down to the pick-up bay, side by side.
-        KidsPath(l, "Kid01Path", V(12.4f, 0, 14.2f), V(12, 0, 12.7f));
-        KidsPath(l, "Kid02Path", V(13.6f, 0, 14.2f), V(14, 0, 12.7f));
+        var path1 = KidsPath(l, "Kid01Path", V(12.4f, 0, 14.2f), V(12, 0, 12.7f));
+        var path2 = KidsPath(l, "Kid02Path", V(13.6f, 0, 14.2f), V(14, 0, 12.7f));
+        Field(nameof(G.KoL10kid01), shot.Add(WalksToCar(new Node("KoL10kid01") { Prefab = "Boy", Position = V(12.2f, 0, 15.6f), Rotation = V(0, 180, 0) }, path1)));
+        Field(nameof(G.KoL10kid02), shot.Add(WalksToCar(new Node("KoL10kid02") { Prefab = "Girl", Position = V(13.8f, 0, 15.6f), Rotation = V(0, 180, 0) }, path2)));
         // Home: the family and the new pet wait in the garden.
         var home = Field(nameof(G.KoL10CutScene02), l.Add(new Node("KoL10CutScene02").Off()));
         home.Add(CutCamera("Camera", 4, (House.At(9, 21, 3), House.At(12, 13, 0.8f)), (House.At(8, 18, 2.4f), House.At(12, 13, 0.8f))));
         home.Add(new Node("Wife") { Prefab = "Wife", Position = House.At(11, 12), Rotation = V(0, 150, 0) });
-        home.Add(new Node("Dog") { Prefab = "Dog", Position = House.At(12, 13.2f), Rotation = V(0, 200, 0) });
+        home.Add(ShownPet(House.At(12, 13.2f), 200));
         home.Add(new Node("Boy") { Prefab = "Boy", Position = House.At(12.8f, 12.2f), Rotation = V(0, 220, 0) });
         home.Add(new Node("Girl") { Prefab = "Girl", Position = House.At(10.6f, 13.4f), Rotation = V(0, 120, 0) });
     }
 
     /// <summary>A walking child's waypoints, "Point0", "Point1", ... in walking order; only their positions count.</summary>
-    static void KidsPath(Node level, string name, params Vector3[] points)
+    static Node[] KidsPath(Node level, string name, params Vector3[] points)
     {
         var path = level.Add(new Node(name));
-        for (int i = 0; i < points.Length; i++) path.Add(Marker("Point" + i, points[i], 0));
+        return points.Select((point, i) => path.Add(Marker("Point" + i, point, 0))).ToArray();
+    }
+
+    /// <summary>
+    /// A child who waits until the car's school contact switches the walk on, then walks the path to the car before
+    /// the fade (about 3 m at 0.8 m/s); the legs step while the child actually moves and stop when the walk ends.
+    /// </summary>
+    static Node WalksToCar(Node kid, Node[] path) => kid
+        .With(Comp.Of<WalkingPose>())
+        .With(Comp.Of<KoKidsWalk>().Disabled().Set(nameof(KoKidsWalk.path), path).Set(nameof(KoKidsWalk.speed), 0.8f));
+
+    /// <summary>The pet the children chose: one figure per pet waits hidden, and the chosen one comes on where it stands.</summary>
+    static Node ShownPet(Vector3 at, float yaw)
+    {
+        var group = new Node("Pet") { Position = at, Rotation = V(0, yaw, 0) };
+        var figures = new[] { "Dog", "Cat", "Rabbit" }.Select(pet => group.Add(new Node(pet) { Prefab = pet }.Off())).ToArray();
+        return group.With(Comp.Of<KoShowSelectedPet>().Set(nameof(KoShowSelectedPet.KoPets), figures));
     }
 
     /// <summary>Beside the driver's door of the car on its start marker, clear of the car's own body.</summary>

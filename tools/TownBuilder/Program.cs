@@ -1,7 +1,9 @@
 using System.Numerics;
+using FamilyDay.Actors;
 using FamilyDay.Engine.Animation;
 using FamilyDay.Engine.Physics;
 using FamilyDay.Engine.Rendering;
+using FamilyDay.Engine.Ui;
 using FamilyDay.Play;
 using TownBuilder;
 using static TownBuilder.Shapes;
@@ -44,7 +46,7 @@ var levels = new Levels(palette, assets);
 var levelNodes = levels.Build().ToList();
 
 var managers = new Node("Managers");
-var hud = new Hud();
+var hud = new Hud(assets);
 var layers = hud.Build(managers, managers).ToList();
 
 var fatherCameras = new Node("FatherCameras");
@@ -60,7 +62,9 @@ for (int i = 0; i < fatherNodes.Length; i++)
         .With(Comp.Of<CharacterController>().Set(nameof(CharacterController.Speed), 4.5f)
             .Set(nameof(CharacterController.View), cameraNodes[i]).Set(nameof(CharacterController.Controls), hud.FootControls))
         .With(Comp.Of<Body>())
-        .With(Comp.Of<WalkingPose>());
+        .With(Comp.Of<WalkingPose>())
+        // Every figure carries the father's rules; only the chosen one is ever switched on, so only its rules wake.
+        .With(FatherRules(map, leaves, hud.ShopPopUp));
     // High and close, so the view sees into the open rooms past the walls; it looks at a point well above the father,
     // since a view tipped further down makes upright figures near the screen's edges seem to lean over or lie down.
     cameraNodes[i]
@@ -73,7 +77,19 @@ var carStart = Levels.CarStarts[0];
 var car = new Node("Car") { Prefab = "FamilyCar", Position = carStart.Position, Rotation = V(0, carStart.Yaw, 0) }
     .With(Comp.Of<VehicleController>()
         .Set(nameof(VehicleController.MaxSpeed), 16f).Set(nameof(VehicleController.Controls), hud.DrivingControls))
-    .With(Comp.Of<Body>().Set(nameof(Body.IsKinematic), true));
+    .With(Comp.Of<Body>().Set(nameof(Body.IsKinematic), true))
+    // Its father field only stands in: the car places the figure whose father rules woke.
+    .With(Comp.Of<KoVehicle>()
+        .Set(nameof(KoVehicle.KoFather), fatherNodes[0])
+        .Set(nameof(KoVehicle.KoFeulBar), hud.FuelBar)
+        .Set(nameof(KoVehicle.KoFeulBtn), hud.FuelButton)
+        .Set(nameof(KoVehicle.KoRefillImage), hud.FuelFill)
+        .Set(nameof(KoVehicle.KoHosueMainLeftDoor), leaves.GateLeft)
+        .Set(nameof(KoVehicle.KoHosueMainRightDoor), leaves.GateRight));
+// Holding the refuel button fills the tank; letting go pauses it.
+hud.FuelButton.Components[0]
+    .Set(nameof(HoldButton.OnPress), new[] { new Call(car, nameof(KoVehicle.KoStartRefeul), typeof(KoVehicle)) })
+    .Set(nameof(HoldButton.OnRelease), new[] { new Call(car, nameof(KoVehicle.KoEndRefeul), typeof(KoVehicle)) });
 var carCamera = new Node("CarCamera") { Position = carStart.Position + V(0, 4, -9) }.Off()
     .With(Comp.Of<Camera>().Set(nameof(Camera.Priority), 1).Set(nameof(Camera.FieldOfView), 60f))
     .With(Comp.Of<FollowCamera>().Set(nameof(FollowCamera.Target), car)
@@ -146,6 +162,29 @@ Write(Path.Combine(assetsRoot, "assets.json"), assets.SharedFile());
 int prefabObjects = prefabs.Values.Sum(p => p.Count());
 Console.WriteLine($"KoGamePlay: {roots.Sum(r => r.Count())} objects written in the scene file, {prefabs.Count} prefabs ({prefabObjects} objects)");
 return 0;
+
+// The house doors by the father's field names (scene data only: each door opens from its own volume), and the leaves
+// of the two-leaf doors that his door routines swing.
+static Comp FatherRules(Node map, Town.Leaves leaves, Node shop)
+{
+    Node Door(string name) => map.Child("House/Doors/" + name);
+    return Comp.Of<KoFather>()
+        .Set(nameof(KoFather.KoPurchasePopUp), shop)
+        .Set(nameof(KoFather.KoHouseMainDoor), Door("MainDoor"))
+        .Set(nameof(KoFather.KoHouseBedRoomDoor), Door("BedRoomDoor"))
+        .Set(nameof(KoFather.KoHouseKitchenDoor), Door("KitchenDoor"))
+        .Set(nameof(KoFather.KoHouseWashroomDoor), Door("WashroomDoor"))
+        .Set(nameof(KoFather.KoHouseSideDoor), Door("SideDoor"))
+        .Set(nameof(KoFather.KoHouseKidsDoor), Door("KidsRoomDoor"))
+        .Set(nameof(KoFather.KoHouseSideRoomDoor), Door("TopRoomDoor"))
+        .Set(nameof(KoFather.KoHouseTerrisDoor), Door("TerrisDoor"))
+        .Set(nameof(KoFather.KoMarketMainLeftDoor), leaves.MarketLeft)
+        .Set(nameof(KoFather.KoMarketRightLeftDoor), leaves.MarketRight)
+        .Set(nameof(KoFather.KoCashRightLeftDoor), leaves.CashRight)
+        .Set(nameof(KoFather.KoCashLeftLeftDoor), leaves.CashLeft)
+        .Set(nameof(KoFather.KoHosueMainLeftDoor), leaves.GateLeft)
+        .Set(nameof(KoFather.KoHosueMainRightDoor), leaves.GateRight);
+}
 
 static void Link(Node node, Node? parent)
 {

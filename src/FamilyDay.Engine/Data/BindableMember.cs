@@ -17,6 +17,7 @@ sealed class BindableMember
         _field = field;
         Name = field.Name;
         Type = field.FieldType;
+        IsRequired = field.IsDefined(typeof(RequiredAttribute), inherit: true);
     }
 
     BindableMember(PropertyInfo property)
@@ -24,13 +25,21 @@ sealed class BindableMember
         _property = property;
         Name = property.Name;
         Type = property.PropertyType;
+        IsRequired = property.IsDefined(typeof(RequiredAttribute), inherit: true);
     }
 
     public string Name { get; }
     public Type Type { get; }
 
+    /// <summary>Marked <see cref="RequiredAttribute"/>: a file must give it a value.</summary>
+    public bool IsRequired { get; }
+
     public static BindableMember? Find(Type owner, string name) =>
         Cache.GetOrAdd(owner, Collect).GetValueOrDefault(name);
+
+    /// <summary>The members of the type that a file must set, in declaration order.</summary>
+    public static IEnumerable<BindableMember> RequiredOf(Type owner) =>
+        Cache.GetOrAdd(owner, Collect).Values.Where(m => m.IsRequired);
 
     static Dictionary<string, BindableMember> Collect(Type owner)
     {

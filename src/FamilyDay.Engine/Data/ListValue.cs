@@ -4,6 +4,8 @@ namespace FamilyDay.Engine.Data;
 
 sealed class ListValue(Type elementType, bool isList, PlannedValue[] items) : PlannedValue
 {
+    public override bool IsEmpty => items.Length == 0 || Array.Exists(items, item => item.IsEmpty);
+
     public override object? Produce()
     {
         if (isList)

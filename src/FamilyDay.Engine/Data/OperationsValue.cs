@@ -6,6 +6,8 @@ sealed class OperationsValue(List<OperationPlan> operations) : PlannedValue
 {
     public List<OperationPlan> Operations { get; } = operations;
 
+    public override bool IsEmpty => Operations.Count == 0;
+
     public override object? Produce() => throw new InvalidOperationException("Operation lists are filled in place");
 
     public override void Apply(BindableMember member, object target)

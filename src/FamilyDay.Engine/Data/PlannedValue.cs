@@ -5,5 +5,8 @@ abstract class PlannedValue
 {
     public abstract object? Produce();
 
+    /// <summary>True when the value leaves a required field unset: null, or an empty list, or a list with a null in it.</summary>
+    public virtual bool IsEmpty => false;
+
     public virtual void Apply(BindableMember member, object target) => member.Set(target, Produce());
 }

@@ -121,6 +121,7 @@ sealed partial class ScenePlanner
         }
         var plan = new ComponentPlan(type);
         obj.Components.Add(plan);
+        var written = new HashSet<string>();
         foreach (var field in c.EnumerateObject())
         {
             string fieldSite = $"{site}: {type.Name}.{field.Name}";
@@ -137,8 +138,20 @@ sealed partial class ScenePlanner
                 Errors.Add($"{fieldSite}: unknown field");
                 continue;
             }
+            written.Add(member.Name);
             if (Convert(field.Value, member.Type, new Context(file, fileRoot, fieldSite)) is { } value)
                 plan.Fields.Add((member, value, fieldSite));
+        }
+        CheckRequired(plan, written, site);
+    }
+
+    /// <summary>Every field the component cannot work without has a value (a bad value is reported where it is written).</summary>
+    void CheckRequired(ComponentPlan plan, HashSet<string> written, string site)
+    {
+        foreach (var member in BindableMember.RequiredOf(plan.Type))
+        {
+            bool empty = !written.Contains(member.Name) || plan.Fields.Exists(f => f.Member == member && f.Value.IsEmpty);
+            if (empty) Errors.Add($"{site}: {plan.Type.Name}.{member.Name}: missing");
         }
     }
 }

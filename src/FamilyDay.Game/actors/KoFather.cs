@@ -16,7 +16,7 @@ public partial class KoFather : Behaviour
     static KoFather? _instance;
     public static KoFather? Instance => _instance.IsAlive() ? _instance : null;
 
-    public SceneObject? KoPurchasePopUp;
+    [Required] public SceneObject? KoPurchasePopUp;
     // The house doors open from their own trigger volumes; these references are scene data only.
     public SceneObject? KoHouseMainDoor;
     public SceneObject? KoHouseBedRoomDoor;
@@ -26,12 +26,12 @@ public partial class KoFather : Behaviour
     public SceneObject? KoHouseKidsDoor;
     public SceneObject? KoHouseSideRoomDoor;
     public SceneObject? KoHouseTerrisDoor;
-    public SceneObject? KoMarketMainLeftDoor;
-    public SceneObject? KoMarketRightLeftDoor;
-    public SceneObject? KoCashRightLeftDoor;
-    public SceneObject? KoCashLeftLeftDoor;
-    public SceneObject? KoHosueMainLeftDoor;
-    public SceneObject? KoHosueMainRightDoor;
+    [Required] public SceneObject? KoMarketMainLeftDoor;
+    [Required] public SceneObject? KoMarketRightLeftDoor;
+    [Required] public SceneObject? KoCashRightLeftDoor;
+    [Required] public SceneObject? KoCashLeftLeftDoor;
+    [Required] public SceneObject? KoHosueMainLeftDoor;
+    [Required] public SceneObject? KoHosueMainRightDoor;
     public int KoLevel;
     /// <summary>The step reached in the level's on-foot script.</summary>
     public int Kocounter;

@@ -10,7 +10,7 @@ namespace FamilyDay.Actors;
 public class KoKidsWalk : Behaviour
 {
     /// <summary>The waypoints in walking order; only their world positions count.</summary>
-    public SceneObject[] path = [];
+    [Required] public SceneObject[] path = [];
     /// <summary>World units per second; 0 stands still.</summary>
     public float speed;
     /// <summary>A waypoint is reached once the figure is closer to it than this.</summary>

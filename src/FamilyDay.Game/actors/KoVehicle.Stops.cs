@@ -13,12 +13,16 @@ public partial class KoVehicle
     /// <summary>Puts the father figure on a marker in one step, its body held still while it moves.</summary>
     public void KoChangeFatherPosition(SceneObject go)
     {
-        var father = KoFather!;
+        var father = PlayedFather;
         var body = father.GetComponent<Body>()!;
         body.IsKinematic = true;
         father.Place(go);
         body.IsKinematic = false;
     }
+
+    // The scene has a figure for every father the player may choose, and only the chosen one is switched on, so only
+    // its father rules wake: that figure is the one to place. The car's own field stands in when none has woken.
+    SceneObject PlayedFather => Actors.KoFather.Instance?.SceneObject ?? KoFather!;
 
     /// <summary>Opens both halves of the house gate for five seconds; every contact runs its own.</summary>
     public IEnumerator CashClose(SceneObject go1, SceneObject go2)

@@ -20,22 +20,22 @@ public partial class KoVehicle : Behaviour
     const float FullTank = 250f;
 
     /// <summary>The father figure placed beside the car when it stops; it has a physics body.</summary>
-    public SceneObject? KoFather;
+    [Required] public SceneObject? KoFather;
     public int KoLevel;
     /// <summary>Level 10: the school cut-scenes played so far.</summary>
     public int Kocounter;
     /// <summary>Set by the first "Water" contact, so a level fails by water once.</summary>
     public bool isEnter;
-    public SceneObject? KoFeulBar;
-    public SceneObject? KoFeulBtn;
+    [Required] public SceneObject? KoFeulBar;
+    [Required] public SceneObject? KoFeulBtn;
     /// <summary>The filling part of the fuel gauge: an image whose fill fraction shows the tank.</summary>
-    public SceneObject? KoRefillImage;
+    [Required] public SceneObject? KoRefillImage;
     /// <summary>Frames of refuelling so far; never reset while the scene lives.</summary>
     public float RefillCounter;
     /// <summary>True while the refuel button is held.</summary>
     public bool KoStartRefill;
-    public SceneObject? KoHosueMainLeftDoor;
-    public SceneObject? KoHosueMainRightDoor;
+    [Required] public SceneObject? KoHosueMainLeftDoor;
+    [Required] public SceneObject? KoHosueMainRightDoor;
 
     static KoGameManager Game => KoGameManager.Instance!;
     Body CarBody => GetComponent<Body>()!;

@@ -233,8 +233,8 @@ public class AdsManager : Behaviour
     {
         isCanShowAds = true;
         if (!result) return;
-        // In the menu the coin wallet will pay here, whatever the code and with adsVal kept, once it is in the game:
-        // when Scenes.ActiveName is GameScenes.Menu, KoCashReward.Instance?.KoCoinRefresh(500).
+        // In the menu the coin wallet pays, whatever the code, and the code is kept.
+        if (Scenes.ActiveName == GameScenes.Menu) KoCashReward.Instance?.KoCoinRefresh(500);
         if (Scenes.ActiveName != GameScenes.Gameplay) return;
         if (!PayInGameplay()) return;
         adsVal = RewardCode.None;

@@ -23,27 +23,27 @@ public class KoProductPurched : Behaviour
     /// <summary>The loaded gameplay scene's shop (set at its creation), else null; the ad manager unlocks pets through it.</summary>
     public static KoProductPurched? Instance => _instance.IsAlive() ? _instance : null;
 
-    public SceneObject? productPopup;
-    public SceneObject? FoodData;
-    public SceneObject? PetData;
-    public SceneObject? KoL3Product;
-    public SceneObject? KoL8Product;
-    public SceneObject? KoTick01;
-    public SceneObject? KoTick02;
-    public SceneObject? KoTick03;
-    public Button? KoButton01;
-    public Button? KoButton02;
-    public Button? KoButton03;
-    public SceneObject? KoTick04;
-    public SceneObject? KoTick05;
-    public SceneObject? KoTick06;
-    public Button? KoButton04;
-    public Button? KoButton05;
-    public Button? KoButton06;
-    public SceneObject? WatchVideoPet2Button;
-    public SceneObject? WatchVideoPet3Button;
-    public SceneObject? GetPet2Button;
-    public SceneObject? GetPet3Button;
+    [Required] public SceneObject? productPopup;
+    [Required] public SceneObject? FoodData;
+    [Required] public SceneObject? PetData;
+    [Required] public SceneObject? KoL3Product;
+    [Required] public SceneObject? KoL8Product;
+    [Required] public SceneObject? KoTick01;
+    [Required] public SceneObject? KoTick02;
+    [Required] public SceneObject? KoTick03;
+    [Required] public Button? KoButton01;
+    [Required] public Button? KoButton02;
+    [Required] public Button? KoButton03;
+    [Required] public SceneObject? KoTick04;
+    [Required] public SceneObject? KoTick05;
+    [Required] public SceneObject? KoTick06;
+    [Required] public Button? KoButton04;
+    [Required] public Button? KoButton05;
+    [Required] public Button? KoButton06;
+    [Required] public SceneObject? WatchVideoPet2Button;
+    [Required] public SceneObject? WatchVideoPet3Button;
+    [Required] public SceneObject? GetPet2Button;
+    [Required] public SceneObject? GetPet3Button;
     public int KoLevel;
     public int Kocounter;
     /// <summary>The pet of the last watch-a-video request: 1 for pet 2, 2 for pet 3; 0 when none.</summary>

@@ -8,7 +8,7 @@ namespace FamilyDay.Frontend;
 public class KoShowSelectedPet : Behaviour
 {
     /// <summary>The pet figures, by pet number: 0 the free pet, 1 pet 2, 2 pet 3.</summary>
-    public SceneObject[] KoPets = [];
+    [Required] public SceneObject[] KoPets = [];
 
     protected override void Start()
     {

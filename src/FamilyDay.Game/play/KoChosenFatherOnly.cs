@@ -11,7 +11,7 @@ namespace FamilyDay.Play;
 public class KoChosenFatherOnly : Behaviour
 {
     /// <summary>One figure per selectable father, by father number; all of them wait inactive in the scene.</summary>
-    public SceneObject[] KoFathers = [];
+    [Required] public SceneObject[] KoFathers = [];
 
     protected override void OnEnable()
     {

@@ -1,14 +1,13 @@
 using System.Numerics;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Navigation;
-using FamilyDay.Engine.Physics;
 using FamilyDay.Engine.Rendering;
 using FamilyDay.Engine.Ui;
 
 namespace FamilyDay.Play;
 
 /// <summary>
-/// Points the player to the nearest active checkpoint: a 3D arrow hovering over whoever is played (father or car),
+/// Points the player to the goal of the mission step at hand (<see cref="MissionGoals"/>): a 3D arrow hovering over whoever is played (father or car),
 /// turned along the route there (on foot or by car, round the walls), a dotted trail on the ground over the next
 /// stretch of it, and, while the checkpoint is off screen, a marker image at the screen edge in its direction. Without
 /// a route (none in the scene, or the goal out of reach) the arrow points straight at the checkpoint.
@@ -55,7 +54,7 @@ public class KoGuidanceArrow : Behaviour
     protected override void LateUpdate()
     {
         var player = PlayedFigure();
-        Target = player is null ? null : NearestCheckpoint(player.Transform.Position);
+        Target = player is null ? null : MissionGoal();
         bool show = Target is not null;
         KoArrow!.SetActive(show);
         if (!show)
@@ -110,20 +109,8 @@ public class KoGuidanceArrow : Behaviour
         return null;
     }
 
-    SceneObject? NearestCheckpoint(Vector3 from)
-    {
-        SceneObject? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var volume in World.Active<Collider>())
-        {
-            if (!volume.IsTrigger || !IsGoal(volume.SceneObject.Tag)) continue;
-            float d = Vector3.DistanceSquared(from, volume.Transform.Position);
-            if (d < bestDistance) (best, bestDistance) = (volume.SceneObject, d);
-        }
-        return best;
-    }
-
-    static bool IsGoal(string tag) => tag is "Checkpoint" or "Finish" or "Action" or "Purchase";
+    /// <summary>The goal volume of the step at hand, shared with the built-in player.</summary>
+    SceneObject? MissionGoal() => World.System<MissionGoals>().Current;
 
     static Quaternion YawToward(Vector3 direction)
     {

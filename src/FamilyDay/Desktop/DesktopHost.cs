@@ -7,13 +7,17 @@ using static Raylib_cs.Raylib;
 namespace FamilyDay.Desktop;
 
 /// <summary>
-/// The windowed run: open the window, then each frame read the devices, run the engine frame and draw, until the
-/// window closes, the game quits or the frame count is reached; the save file is written on the way out.
+/// The windowed run: open the window, then each frame read the devices (or let the built-in player play), run the
+/// engine frame and draw, until the window closes, the game quits, the frame count is reached or an autoplayed run
+/// ends; the save file is written on the way out.
 /// </summary>
 public static class DesktopHost
 {
     /// <summary>Exit code when no window could be opened.</summary>
     public const int NoWindow = 4;
+
+    /// <summary>Real seconds the window stays on the last results once the built-in player is through, so they can be seen.</summary>
+    const double AutoplayLingerSeconds = 3;
 
     public static int Run(HostOptions options)
     {
@@ -24,7 +28,7 @@ public static class DesktopHost
         options = WindowSettings.AtStart(options);
         try
         {
-            return RunWindow(boot.World, options, () => quit, SaveFolder(options));
+            return RunWindow(boot, options, () => quit, SaveFolder(options));
         }
         catch (NoWindowException e)
         {
@@ -38,19 +42,24 @@ public static class DesktopHost
         ? Path.GetDirectoryName(Path.GetFullPath(prefs))!
         : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "FamilyDay");
 
-    static int RunWindow(World world, HostOptions options, Func<bool> quitAsked, string saveFolder)
+    static int RunWindow(GameBoot boot, HostOptions options, Func<bool> quitAsked, string saveFolder)
     {
+        var world = boot.World;
         using var window = new GameWindow(options, vsync: options.Frames is null, saveFolder);
         if (window.Audio is not null) world.System<AudioSystem>().Backend = window.Audio;
         var windowSettings = new WindowSettings(window, options.Width, options.Height);
 
         bool shotWritten = false;
-        for (long frame = 0; !WindowShouldClose() && !quitAsked() && (options.Frames is not { } n || frame < n); frame++)
+        double? overAt = null;
+        for (long frame = 0; !WindowShouldClose() && !quitAsked() && !(overAt is { } over && GetTime() - over > AutoplayLingerSeconds) && (options.Frames is not { } n || frame < n); frame++)
         {
+            if (boot.IsOver) overAt ??= GetTime();
             if (GameWindow.FullScreenAsked()) ToggleBorderlessWindowed();
             windowSettings.Follow();
             world.System<UiSystem>().ReferenceSize = UiLayout.ReferenceSize(GameWindow.Width, GameWindow.Height);
-            GameWindow.ReadDevices().ApplyTo(world.Input, UiLayout.ReferenceHeight / Math.Max(1, GameWindow.Height));
+            // While the built-in player plays, its input drives the game; the devices only watch.
+            if (boot.Autoplay is null) GameWindow.ReadDevices().ApplyTo(world.Input, UiLayout.ReferenceHeight / Math.Max(1, GameWindow.Height));
+            else boot.BeforeFrame();
             if (options.Debug) world.Input.DebugKey = GameWindow.DebugKeyPressed();
 
             world.Update(GetFrameTime());
@@ -65,6 +74,7 @@ public static class DesktopHost
         }
         // Closed or quit before the frame count: the screenshot shows the frame the run ended on.
         if (options.ScreenshotPath is { } path && !shotWritten) window.Draw(world, path);
-        return 0;
+        boot.AfterLastFrame();
+        return boot.ExitCode;
     }
 }

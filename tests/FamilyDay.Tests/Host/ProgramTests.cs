@@ -84,6 +84,22 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void An_autoplay_run_opens_level_1_and_exits_1_with_a_line_for_the_level_it_could_not_finish()
+    {
+        var stdout = new StringWriter();
+        var realStdout = Console.Out;
+        Console.SetOut(stdout);
+        try
+        {
+            // The stand-in gameplay scene quits after two frames, long before any level could be won.
+            Assert.Equal(Program.AutoplayFailed, Run("--headless", "--autoplay"));
+        }
+        finally { Console.SetOut(realStdout); }
+        Assert.Equal(1, PrefStore.GetInt("CurrentLevel"));
+        Assert.Equal("level 1: failed (the run stopped first) after 0.0 s of 300 s", stdout.ToString().TrimEnd());
+    }
+
+    [Fact]
     public void A_broken_scene_exits_3_naming_file_object_and_field()
     {
         _files.Scene("KoMainMenu", "{ 'objects': [ { 'name': 'Menu', 'components': [ { 'type': 'QuitProbe', 'QuitAfter': 'soon' } ] } ] }");

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
+using FamilyDay.Actors;
 using FamilyDay.Engine.Animation;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
@@ -35,7 +36,7 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     // Reference fields (objects, components, assets and arrays of them) left empty by the scene, as "Type.field".
-    static IEnumerable<string> Unbound(object behaviour)
+    internal static IEnumerable<string> Unbound(object behaviour)
     {
         foreach (var field in behaviour.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
@@ -219,6 +220,8 @@ public sealed class GamePlaySceneTests : IDisposable
     {
         var game = _s.Start(level, 1);
         var father = game.KoFather[1];
+        // The way only: the father's rules would take each checkpoint away and move the mission on under him.
+        father.GetComponent<KoFather>()!.Enabled = false;
         if (from is not null) father.Place(_s.Find(from));
         Assert.True(_s.Walk(father, game.KoFatherCamera[1], route, 60), $"stuck at {father.Transform.Position}");
         var volume = _s.Find(goal);
@@ -252,6 +255,8 @@ public sealed class GamePlaySceneTests : IDisposable
     {
         var game = _s.Start(level);
         var car = game.KoVehicle!;
+        // The way only: the car's rules would stop it at the pump and take each checkpoint away.
+        car.GetComponent<KoVehicle>()!.Enabled = false;
         car.GetComponent<Body>()!.IsKinematic = false;
         car.GetComponent<VehicleController>()!.StartEngine();
         game.KoVehicleCanvas!.GetComponent<UiLayer>()!.Enabled = true;

@@ -114,7 +114,7 @@ public sealed class RewardDispatchTests : IDisposable
     }
 
     // The same objects under another name: only the scene's name keeps the game manager and the shop from paying.
-    // The menu's coin wallet is not in the game yet, so a reward in the menu pays nothing for now.
+    // A menu without a coin wallet has no one to pay.
     [Theory]
     [InlineData(GameScenes.Menu, RewardCode.Coins)]
     [InlineData(GameScenes.Menu, RewardCode.ExtraTime)]

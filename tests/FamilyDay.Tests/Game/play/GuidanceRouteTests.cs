@@ -93,22 +93,30 @@ public sealed class GuidanceRouteTests
         Assert.All(dots, d => Assert.Equal(0, YawDegrees(d.Transform.Forward), 3));
     }
 
-    // A small yard built in code: a floor for the grid to cover, a wall between the father and his checkpoint.
-    static (PlayWorld World, KoGuidanceArrow Guidance, SceneObject Father) Yard()
+    // A small yard built in code: a floor for the grid to cover, a wall between the father and his checkpoint, and any
+    // more walls given. The level's checkpoints stand at the given places, under its root from the start; the later
+    // ones light up later.
+    static (PlayWorld World, KoGuidanceArrow Guidance, SceneObject Father, SceneObject[] Checkpoints) Yard(
+        Vector3[] checkpoints, params (Vector3 Center, Vector3 Size)[] walls)
     {
         var play = new PlayWorld(new PlaySceneSource());
-        var game = play.Start(7);
+        var goals = new SceneObject[checkpoints.Length];
         var w = play.World;
+        var game = play.Start(7, beforeSetUp: game =>
+        {
+            Solid(w, new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            Solid(w, new Vector3(-2, 1.5f, 0), new Vector3(16, 3, 0.2f));
+            foreach (var (center, size) in walls) Solid(w, center, size);
+            for (int i = 0; i < goals.Length; i++) goals[i] = Checkpoint(game.KoLevels[6], checkpoints[i], lit: i == 0);
+        });
         var father = game.KoFather[0];
         father.Transform.Position = new Vector3(0, 0, -5);
-        Solid(w, new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
-        Solid(w, new Vector3(-2, 1.5f, 0), new Vector3(16, 3, 0.2f));
-        return (play, w.Active<KoGuidanceArrow>()[0], father);
+        return (play, w.Active<KoGuidanceArrow>()[0], father, goals);
     }
 
-    static SceneObject Solid(World w, Vector3 center, Vector3 size, bool trigger = false, string tag = "Untagged")
+    static SceneObject Solid(World w, Vector3 center, Vector3 size, bool trigger = false, string tag = "Untagged", SceneObject? parent = null, bool active = true)
     {
-        var obj = w.CreateObject(trigger ? "Checkpoint" : "Wall");
+        var obj = w.CreateObject(trigger ? "Checkpoint" : "Wall", parent, active);
         obj.Tag = tag;
         obj.Transform.Position = center;
         var box = obj.AddComponent<BoxCollider>();
@@ -117,14 +125,14 @@ public sealed class GuidanceRouteTests
         return obj;
     }
 
-    static SceneObject Checkpoint(World w, Vector3 at) => Solid(w, at, Vector3.One, trigger: true, tag: "Checkpoint");
+    static SceneObject Checkpoint(SceneObject level, Vector3 at, bool lit) =>
+        Solid(level.World, at, Vector3.One, trigger: true, tag: "Checkpoint", parent: level, active: lit);
 
     [Fact]
     public void The_route_is_planned_again_when_the_father_changes_cell_or_the_goal_changes_and_else_every_half_second()
     {
-        var (play, guidance, father) = Yard();
+        var (play, guidance, father, checkpoints) = Yard([new Vector3(0, 0, 5), new Vector3(3, 0, -5)]);
         using var _ = play;
-        Checkpoint(play.World, new Vector3(0, 0, 5));
         play.Frames(1);
         Assert.Equal(father.Transform.Position, guidance.Route[0]);
         Assert.True(guidance.Route.Count > 2);
@@ -140,7 +148,8 @@ public sealed class GuidanceRouteTests
         play.Frames(1);
         Assert.Equal(father.Transform.Position, guidance.Route[0]);
 
-        var nearer = Checkpoint(play.World, new Vector3(3, 0, -5));
+        var nearer = checkpoints[1];
+        nearer.SetActive(true);
         play.Frames(1);
         Assert.Same(nearer, guidance.Target);
         Assert.Equal(nearer.Transform.Position, guidance.Route[^1]);
@@ -149,17 +158,13 @@ public sealed class GuidanceRouteTests
     [Fact]
     public void Out_of_reach_the_arrow_points_straight_at_the_checkpoint_and_lays_no_trail()
     {
-        var (play, guidance, father) = Yard();
+        // A closed shed round the checkpoint.
+        var (play, guidance, father, checkpoints) = Yard([new Vector3(6, 0, 5)],
+            (new Vector3(6, 1.5f, 3), new Vector3(4, 3, 0.2f)), (new Vector3(6, 1.5f, 7), new Vector3(4, 3, 0.2f)),
+            (new Vector3(4, 1.5f, 5), new Vector3(0.2f, 3, 4)), (new Vector3(8, 1.5f, 5), new Vector3(0.2f, 3, 4)));
         using var _ = play;
         guidance.KoTrailDots = Dots(play.World, 4);
-        // A closed shed round the checkpoint.
-        foreach (var (center, size) in new[]
-                 {
-                     (new Vector3(6, 1.5f, 3), new Vector3(4, 3, 0.2f)), (new Vector3(6, 1.5f, 7), new Vector3(4, 3, 0.2f)),
-                     (new Vector3(4, 1.5f, 5), new Vector3(0.2f, 3, 4)), (new Vector3(8, 1.5f, 5), new Vector3(0.2f, 3, 4)),
-                 })
-            Solid(play.World, center, size);
-        var shed = Checkpoint(play.World, new Vector3(6, 0, 5));
+        var shed = checkpoints[0];
         play.Frames(1);
 
         Assert.Same(shed, guidance.Target);

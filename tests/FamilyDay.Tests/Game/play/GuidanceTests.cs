@@ -14,9 +14,10 @@ public sealed class GuidanceTests : IDisposable
 
     KoGuidanceArrow Guidance => _p.World.Active<KoGuidanceArrow>()[0];
 
-    SceneObject Volume(string tag, Vector3 at, bool active = true, bool trigger = true)
+    // Goals belong to the running level: they are made under its root before its first frame.
+    SceneObject Volume(SceneObject level, string tag, Vector3 at, bool active = true, bool trigger = true)
     {
-        var obj = _p.World.CreateObject($"{tag}Volume", active: active);
+        var obj = _p.World.CreateObject($"{tag}Volume", level, active);
         obj.Tag = tag;
         obj.Transform.Position = at;
         obj.AddComponent<BoxCollider>().IsTrigger = trigger;
@@ -24,15 +25,21 @@ public sealed class GuidanceTests : IDisposable
     }
 
     [Fact]
-    public void Arrow_hovers_over_the_father_and_turns_to_the_nearest_active_checkpoint()
+    public void Arrow_hovers_over_the_father_and_turns_to_the_mission_goal()
     {
-        var game = _p.Start(7);
+        SceneObject near = null!;
+        var game = _p.Start(7, beforeSetUp: game =>
+        {
+            var level = game.KoLevels[6];
+            var father = game.KoFatherPosition[6].Transform.Position;
+            Volume(level, "Water", father + new Vector3(1, 0, 0));
+            Volume(level, "Checkpoint", father + new Vector3(2, 0, 0), active: false);
+            Volume(level, "Checkpoint", father + new Vector3(0, 0, 3), trigger: false);
+            Volume(level, "Finish", father + new Vector3(0, 0, 30));
+            // Lit at the start like the finish, but later in the level's file: the step at hand.
+            near = Volume(level, "Checkpoint", father + new Vector3(-8, 0, 0));
+        });
         var father = game.KoFather[0].Transform.Position;
-        Volume("Water", father + new Vector3(1, 0, 0));
-        Volume("Checkpoint", father + new Vector3(2, 0, 0), active: false);
-        Volume("Checkpoint", father + new Vector3(0, 0, 3), trigger: false);
-        var near = Volume("Checkpoint", father + new Vector3(-8, 0, 0));
-        Volume("Finish", father + new Vector3(0, 0, 30));
         _p.Frames(1);
 
         Assert.Same(near, Guidance.Target);
@@ -51,11 +58,12 @@ public sealed class GuidanceTests : IDisposable
     [Fact]
     public void Arrow_follows_the_car_while_driving_and_hides_when_nobody_is_played_or_nothing_is_lit()
     {
-        var game = _p.Start(6);
+        SceneObject goal = null!;
+        var game = _p.Start(6, beforeSetUp: game => goal = Volume(game.KoLevels[5], "Checkpoint", new Vector3(500, 0, 0), active: false));
         _p.Frames(1);
         Assert.False(Guidance.KoArrow!.ActiveSelf);
 
-        Volume("Checkpoint", new Vector3(500, 0, 0));
+        goal.SetActive(true);
         _p.Frames(1);
         Assert.Equal(game.KoVehicle!.Transform.Position.X, Guidance.KoArrow.Transform.Position.X);
 
@@ -68,11 +76,11 @@ public sealed class GuidanceTests : IDisposable
     [Fact]
     public void Edge_marker_shows_only_while_the_checkpoint_is_off_screen()
     {
-        var game = _p.Start(6);
+        SceneObject checkpoint = null!;
+        var game = _p.Start(6, beforeSetUp: game => checkpoint = Volume(game.KoLevels[5], "Checkpoint", new Vector3(0, 0, 20)));
         var camera = game.KoVehicleCamera!.Transform;
         camera.Position = Vector3.Zero;
         camera.Rotation = Quaternion.Identity;
-        var checkpoint = Volume("Checkpoint", new Vector3(0, 0, 20));
         var rect = Guidance.KoEdgeMarker!.GetComponent<UiElement>()!;
         var size = rect.OffsetMax - rect.OffsetMin;
         _p.Frames(1);
