@@ -3,7 +3,7 @@ using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Data;
 using FamilyDay.Engine.Platform;
 using FamilyDay.Engine.Prefs;
-using FamilyDay.Engine.Rendering;
+using FamilyDay.Frontend;
 using FamilyDay.Play;
 using FamilyDay.Prefs;
 using FamilyDay.Settings;
@@ -44,9 +44,9 @@ public sealed class GameBoot : IDisposable
     {
         GameContent.Register();
         GamePlatform.Current = platform;
-        // Here rather than in a host, so a headless run honours --quality as a window does.
-        if (options.Quality is { } quality) Quality.Level = quality;
         PrefStore.Data = new FilePrefData(options.PrefsPath ?? FilePrefData.DefaultPath());
+        // Here rather than in a host, so a headless run honours --quality as a window does; the saved one otherwise.
+        QualitySetting.ApplyAtStart(options.Quality);
         var world = new World(new JsonSceneSource(options.AssetsRoot));
         world.System<PrefsSystem>();
         // The built-in player starts every level from the gameplay scene, the first one opened as --level would.

@@ -13,6 +13,8 @@ public sealed record HostOptions
     public bool Fullscreen { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>The size came from --size, so it wins over the saved window size.</summary>
+    public bool SizeGiven { get; init; }
     public bool Debug { get; init; }
     /// <summary>The built-in player plays: the asked level, or levels 1 to 10 in order.</summary>
     public bool Autoplay { get; init; }

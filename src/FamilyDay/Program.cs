@@ -58,6 +58,7 @@ public static class Program
             Fullscreen = parsed.GetValue(fullscreen),
             Width = width,
             Height = height,
+            SizeGiven = parsed.GetValue(size) is not null,
             Debug = parsed.GetValue(debug),
             Autoplay = parsed.GetValue(autoplay),
             AssetsRoot = parsed.GetValue(assets) ?? Path.Combine(AppContext.BaseDirectory, "assets"),

@@ -11,7 +11,9 @@ public sealed record QualityPreset(
     bool AntiAlias,
     int ShadowMapSize)
 {
-    public static readonly QualityPreset Low = new(0.5f, 60f, false, false, false, false, false, 0);
+    // Low saves where the cost is, the objects drawn, and keeps what is all but free: full resolution, and the sky
+    // and ground light and fog, which also fades things out toward the edge of sight rather than cutting them off.
+    public static readonly QualityPreset Low = new(1f, 80f, true, true, false, false, false, 0);
     public static readonly QualityPreset Medium = new(1f, 150f, true, true, false, false, false, 0);
     public static readonly QualityPreset High = new(1f, 300f, true, true, true, true, true, 1024);
 }

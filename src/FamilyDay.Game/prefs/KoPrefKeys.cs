@@ -47,6 +47,13 @@ public static class KoPrefKeys
     /// <summary>String: "ShowRelevant" allows personalised ads; anything else asks for non-personalised ones.</summary>
     public const string Gdpr = "Gdpr";
 
+    /// <summary>Integer, desktop window: 1 = full screen, 0 or missing = a window.</summary>
+    public const string FullScreen = "FullScreen";
+
+    /// <summary>Integers, desktop window: the window's size in pixels when not full screen; missing = the default size.</summary>
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+
     /// <summary>The ownership key of the father at each index of the father selection, in that order.</summary>
     public static readonly IReadOnlyList<string> KoFatherData =
     [

@@ -24,6 +24,8 @@ public static class DesktopHost
         bool quit = false;
         var platform = new SystemUrlOpener(GameBoot.LoadSettings(options).AppIdentifier, () => quit = true);
         using var boot = GameBoot.Start(options, platform);
+        // The window opens as it was left, where the command line does not say otherwise.
+        options = WindowSettings.AtStart(options);
         try
         {
             return RunWindow(boot, options, () => quit, SaveFolder(options));
@@ -45,6 +47,7 @@ public static class DesktopHost
         var world = boot.World;
         using var window = new GameWindow(options, vsync: options.Frames is null, saveFolder);
         if (window.Audio is not null) world.System<AudioSystem>().Backend = window.Audio;
+        var windowSettings = new WindowSettings(window, options.Width, options.Height);
 
         bool shotWritten = false;
         double? overAt = null;
@@ -52,6 +55,7 @@ public static class DesktopHost
         {
             if (boot.IsOver) overAt ??= GetTime();
             if (GameWindow.FullScreenAsked()) ToggleBorderlessWindowed();
+            windowSettings.Follow();
             world.System<UiSystem>().ReferenceSize = UiLayout.ReferenceSize(GameWindow.Width, GameWindow.Height);
             // While the built-in player plays, its input drives the game; the devices only watch.
             if (boot.Autoplay is null) GameWindow.ReadDevices().ApplyTo(world.Input, UiLayout.ReferenceHeight / Math.Max(1, GameWindow.Height));

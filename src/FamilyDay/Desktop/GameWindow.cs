@@ -7,7 +7,7 @@ using static Raylib_cs.Raylib;
 namespace FamilyDay.Desktop;
 
 /// <summary>The open window with what draws into it: the 3D view, then the UI above it.</summary>
-sealed class GameWindow : IDisposable
+sealed class GameWindow : IDisposable, IWindowMode
 {
     public const string Title = "FamilyDay";
     const string NoWindowText = "could not open a window: no display or no OpenGL 3.3 (without a desktop, run under xvfb-run; --headless needs none)";
@@ -60,6 +60,14 @@ sealed class GameWindow : IDisposable
 
     public static int Width => GetScreenWidth();
     public static int Height => GetScreenHeight();
+
+    /// <summary>Full screen is a borderless window over the monitor (F11, Alt+Enter, --fullscreen or the settings).</summary>
+    public bool FullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    int IWindowMode.Width => Width;
+    int IWindowMode.Height => Height;
+
+    public void ToggleFullScreen() => ToggleBorderlessWindowed();
 
     /// <summary>The devices as they are this frame.</summary>
     public static DeviceInput ReadDevices()

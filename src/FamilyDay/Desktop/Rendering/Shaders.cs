@@ -24,10 +24,10 @@ static class Shaders
     }
 
     // The sun is a direction and the ambient light depends on the normal only, so lighting worked out at the corners
-    // is exact on flat faces and smooth on round ones; only shadows and highlights need each pixel. Software GL pays
-    // for every value carried from the corners to the pixels on the one thread that sets up triangles, so the
+    // is exact on flat faces and smooth on round ones; only shadows, highlights and fog need each pixel. Software GL
+    // pays for every value carried from the corners to the pixels on the one thread that sets up triangles, so the
     // corners hand over two shares (of the ambient light and of the sun) rather than colours, and the light-space
-    // position, linear in the world position, is found per pixel.
+    // position and the distance for fog, from the world position that is linear across a face, are found per pixel.
     const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -40,13 +40,11 @@ static class Shaders
         in vec2 vertexTexCoord;
         out vec2 fragTexCoord;
         #endif
-        #ifdef FOG
-        uniform vec3 viewPosition;
-        out float fragDistance;
+        #if defined(FOG) || defined(SHADOWS)
+        out vec3 fragPosition;
         #endif
         #ifdef SHADOWS
         out vec3 fragNormal;
-        out vec3 fragPosition;
         #endif
         void main()
         {
@@ -62,12 +60,11 @@ static class Shaders
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
         #endif
-        #ifdef FOG
-            fragDistance = length(viewPosition - world.xyz);
+        #if defined(FOG) || defined(SHADOWS)
+            fragPosition = world.xyz;
         #endif
         #ifdef SHADOWS
             fragNormal = normal;
-            fragPosition = world.xyz;
         #endif
             gl_Position = mvp * world;
         }
@@ -83,16 +80,17 @@ static class Shaders
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
+        #if defined(FOG) || defined(SHADOWS)
+        in vec3 fragPosition;
+        uniform vec3 viewPosition;
+        #endif
         #ifdef FOG
-        in float fragDistance;
         uniform vec3 fogColor;
         uniform float fogDistance;
         #endif
         #ifdef SHADOWS
         in vec3 fragNormal;
-        in vec3 fragPosition;
         uniform vec3 sunDirection;
-        uniform vec3 viewPosition;
         uniform mat4 lightViewProj;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
@@ -135,7 +133,8 @@ static class Shaders
             vec3 color = base.rgb * (ambient + sun);
         #endif
         #ifdef FOG
-            float fog = clamp((fragDistance - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
+            // Per pixel: a long face (a road, a pavement) has its corners far off however near its middle is.
+            float fog = clamp((length(viewPosition - fragPosition) - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
             color = mix(color, fogColor, fog * fog);
         #endif
             finalColor = vec4(color, base.a);

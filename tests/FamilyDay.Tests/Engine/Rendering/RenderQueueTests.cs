@@ -145,8 +145,9 @@ public sealed class RenderQueueTests : IDisposable
     {
         var (low, mid, high) = (Quality.PresetFor(0), Quality.PresetFor(1), Quality.PresetFor(2));
         Assert.True(low.DrawDistance < mid.DrawDistance && mid.DrawDistance < high.DrawDistance);
-        Assert.True(low.RenderScale < mid.RenderScale);
-        Assert.False(low.Shadows || low.Fog || low.AntiAlias);
+        Assert.True(low.RenderScale == 1 && mid.RenderScale == 1 && high.RenderScale == 1);
+        Assert.True(low.FullLighting && low.Fog);
+        Assert.False(low.Shadows || low.Highlights || low.AntiAlias);
         Assert.True(mid.FullLighting && mid.Fog && !mid.Shadows && !mid.Highlights);
         Assert.True(high.Shadows && high.Highlights && high.AntiAlias && high.ShadowMapSize > 0);
     }
