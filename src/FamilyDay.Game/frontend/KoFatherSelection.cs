@@ -141,10 +141,12 @@ public class KoFatherSelection : Behaviour
 
     int? Price(int father) => father < KoFatherPrice.Length ? Math.Max(0, KoFatherPrice[father]) : null;
 
-    // The menu's coin wallet (KoCashReward) takes the coins here once it is in the game, refreshing the coin labels
-    // with the same sum: KoCashReward.Instance?.KoCoinRefresh(-price), with this store write kept for a menu without one.
-    static void PayCoins(int price) =>
-        PrefStore.SetInt(KoPrefKeys.TotalCash, PrefStore.GetInt(KoPrefKeys.TotalCash) - price);
+    // The wallet takes the coins and shows the new total on every coin label; a menu without one pays in the store.
+    static void PayCoins(int price)
+    {
+        if (KoCashReward.Instance is { } wallet) wallet.KoCoinRefresh(-price);
+        else PrefStore.SetInt(KoPrefKeys.TotalCash, PrefStore.GetInt(KoPrefKeys.TotalCash) - price);
+    }
 
     /// <summary>
     /// The saved father; one past the figures (a save edited by hand, or from a build with more fathers) is put right
