@@ -27,10 +27,14 @@ public class KoSoundManager : Behaviour
     public AudioSource? Dail03Auidio;
 
     // Every copy, also one that removes itself a moment later, switches sound on at volume 0.3.
+    // A fresh install starts with sound on at 0.3; after that the player's own switch and volume are kept, so a
+    // restart or a return to the menu (each brings a copy of the service) never undoes the settings screen.
+    const float DefaultVolume = 0.3f;
+
     protected override void Awake()
     {
-        PrefStore.SetInt(KoPrefKeys.Sound, 0);
-        PrefStore.SetFloat(KoPrefKeys.Volume, 0.3f);
+        if (!PrefStore.HasKey(KoPrefKeys.Sound)) PrefStore.SetInt(KoPrefKeys.Sound, 0);
+        if (!PrefStore.HasKey(KoPrefKeys.Volume)) PrefStore.SetFloat(KoPrefKeys.Volume, DefaultVolume);
         set_vol_bgMusic(PrefStore.GetFloat(KoPrefKeys.Volume));
     }
 

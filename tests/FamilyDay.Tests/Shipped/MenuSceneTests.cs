@@ -36,8 +36,8 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(1, _t.World.Roots.Count(r => r.IsLive && r.GetComponent<KoSoundManager>() is not null));
         Assert.Equal(1, _t.World.Roots.Count(r => r.IsLive && r.GetComponent<KoURLManager>() is not null));
         Assert.Equal(0.8f, sound.mainMenuBgMusic!.Volume);
-        Assert.Equal(0, PrefStore.GetInt(KoPrefKeys.Sound));
-        Assert.Equal(0.3f, PrefStore.GetFloat(KoPrefKeys.Volume));
+        Assert.Equal(1, PrefStore.GetInt(KoPrefKeys.Sound));
+        Assert.Equal(0.8f, PrefStore.GetFloat(KoPrefKeys.Volume));
     }
 
     [Fact]

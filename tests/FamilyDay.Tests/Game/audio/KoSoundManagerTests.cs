@@ -26,11 +26,15 @@ public sealed class KoSoundManagerTests : IDisposable
     static AudioSource SourceOf(KoSoundManager manager, string field) =>
         (AudioSource)typeof(KoSoundManager).GetField(field)!.GetValue(manager)!;
 
-    [Fact]
-    public void Creation_switches_sound_on_at_volume_0_3_and_the_first_frame_makes_it_the_surviving_instance()
+    [Theory]
+    [InlineData(null, null, 0, 0.3f)]
+    [InlineData(1, 0.9f, 1, 0.9f)]
+    [InlineData(0, 0.0f, 0, 0.0f)]
+    public void Creation_keeps_the_stored_switch_and_volume_a_fresh_install_starts_on_at_0_3_and_the_first_frame_makes_it_the_surviving_instance(
+        int? storedSound, float? storedVolume, int sound, float volume)
     {
-        PrefStore.SetInt(KoPrefKeys.Sound, 1);
-        PrefStore.SetFloat(KoPrefKeys.Volume, 0.9f);
+        if (storedSound is { } s) PrefStore.SetInt(KoPrefKeys.Sound, s);
+        if (storedVolume is { } v) PrefStore.SetFloat(KoPrefKeys.Volume, v);
         KoSoundManager manager = null!;
         KoSoundManager? seenAtCreation = null;
         _t.World.Build(() =>
@@ -39,9 +43,9 @@ public sealed class KoSoundManagerTests : IDisposable
             _t.World.CreateObject("Caller").AddComponent<InstanceProbe>().Seen = () => seenAtCreation = KoSoundManager.Instance;
         });
 
-        Assert.Equal(0, PrefStore.GetInt(KoPrefKeys.Sound));
-        Assert.Equal(0.3f, PrefStore.GetFloat(KoPrefKeys.Volume));
-        Assert.Equal(0.3f, manager.mainMenuBgMusic!.Volume);
+        Assert.Equal(sound, PrefStore.GetInt(KoPrefKeys.Sound));
+        Assert.Equal(volume, PrefStore.GetFloat(KoPrefKeys.Volume));
+        Assert.Equal(volume, manager.mainMenuBgMusic!.Volume);
         Assert.False(seenAtCreation.IsAlive());
 
         _t.Step();
@@ -147,7 +151,7 @@ public sealed class KoSoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_reloaded_scene_keeps_one_service_resets_the_stored_switch_and_leaves_the_playing_music_alone()
+    public void A_reloaded_scene_keeps_one_service_and_the_stored_switch_and_volume_and_leaves_the_playing_music_alone()
     {
         _t.World.LoadSceneNow(Menu);
         _t.Step();
@@ -162,8 +166,8 @@ public sealed class KoSoundManagerTests : IDisposable
 
         Assert.Same(first, KoSoundManager.Instance);
         Assert.Equal(1, _t.World.Active<KoSoundManager>().Count);
-        Assert.Equal(0, PrefStore.GetInt(KoPrefKeys.Sound));
-        Assert.Equal(0.3f, PrefStore.GetFloat(KoPrefKeys.Volume));
+        Assert.Equal(1, PrefStore.GetInt(KoPrefKeys.Sound));
+        Assert.Equal(0.8f, PrefStore.GetFloat(KoPrefKeys.Volume));
         Assert.True(music.IsPlaying);
         Assert.Equal(0.8f, Backend.VolumeOf(music));
         // The copy's own music, set to play on load, was never heard.

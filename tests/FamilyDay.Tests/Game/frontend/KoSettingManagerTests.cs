@@ -182,12 +182,12 @@ public sealed class KoSettingManagerTests : IDisposable
         _settings.KoSoundOffClick();
         Assert.False(Music.IsPlaying);
 
-        // The sound service of the new menu switches sound on again; what is heard and shown follows.
+        // The new menu's copy of the sound service keeps the switch: it stays off, and silent.
         OpenMenu();
 
-        Assert.Equal(0, PrefStore.GetInt(KoPrefKeys.Sound));
-        Assert.True(Music.IsPlaying);
-        Assert.True(SoundPairSaysOn);
+        Assert.Equal(1, PrefStore.GetInt(KoPrefKeys.Sound));
+        Assert.False(Music.IsPlaying);
+        Assert.False(SoundPairSaysOn);
     }
 
     [Fact]
@@ -207,7 +207,7 @@ public sealed class KoSettingManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_menu_loaded_again_shows_and_plays_the_volume_the_sound_service_saved()
+    public void A_menu_loaded_again_shows_and_plays_the_volume_the_player_set()
     {
         OpenMenu();
         _slider.Value = 0.8f;
@@ -216,8 +216,8 @@ public sealed class KoSettingManagerTests : IDisposable
 
         OpenMenu();
 
-        Assert.Equal(0.3f, _slider.Value);
-        Assert.Equal(0.3f, Audio.VolumeOf(Music));
+        Assert.Equal(0.8f, _slider.Value);
+        Assert.Equal(0.8f, Audio.VolumeOf(Music));
     }
 
     [Fact]
