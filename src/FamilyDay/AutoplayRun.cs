@@ -16,6 +16,9 @@ public sealed class AutoplayRun(AutoPlayer player, TextWriter output)
     /// <summary>True once the player has played all it was asked to, or lost a level.</summary>
     public bool IsOver => player.IsDone;
 
+    /// <summary>How far the played figure was from its goal this frame (metres); null while nobody travels.</summary>
+    public float? GoalDistance => player.GoalDistance;
+
     public bool Succeeded => player.IsDone && player.Outcomes.Count > 0 && player.Outcomes.All(o => o.Completed);
 
     /// <summary>Fills the input for the coming frame in place of the devices.</summary>

@@ -35,6 +35,9 @@ public sealed class AutoPlayer(int firstLevel, bool goOn)
     /// <summary>The levels played so far, in order, each once it ended.</summary>
     public IReadOnlyList<LevelOutcome> Outcomes => _outcomes;
 
+    /// <summary>How far the father or the car was from the mission goal this frame (metres), or null while nobody travels.</summary>
+    public float? GoalDistance { get; private set; }
+
     /// <summary>True once the player has nothing more to play: the last asked level won, or one lost.</summary>
     public bool IsDone { get; private set; }
 
@@ -45,6 +48,7 @@ public sealed class AutoPlayer(int firstLevel, bool goOn)
         input.Move = default;
         input.Throttle = input.Brake = input.Steer = 0;
         input.Back = input.Submit = false;
+        GoalDistance = null;
         if (!IsDone) Decide(world, input);
         _hand.Apply(input);
     }
@@ -103,6 +107,8 @@ public sealed class AutoPlayer(int firstLevel, bool goOn)
         if (Shop(game)) return;
         if (Refuel(game)) return;
         _travel.Step(world, game, input);
+        // Behind the fade cover there is nothing to see of the goal.
+        GoalDistance = _view.Shows(game.KoFadeScreen) ? null : _travel.GoalDistance;
     }
 
     void StartLevel(KoGameManager game, double now)

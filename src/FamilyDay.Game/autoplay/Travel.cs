@@ -24,19 +24,32 @@ internal sealed class Travel
     readonly CarDriving _car = new();
     Side _side;
 
+    /// <summary>How far the one travelling was from the goal this frame, on the ground, in metres; null when nobody travels.</summary>
+    public float? GoalDistance { get; private set; }
+
     public void Step(World world, KoGameManager game, InputState input)
     {
         var goal = world.System<MissionGoals>().Current;
         var side = goal is null ? Side.Nobody : Played(game);
         if (side != _side) Reset();
         _side = side;
+        GoalDistance = side switch
+        {
+            Side.Father => Flat(game.KoFather[game.KoCurrentFather].Transform.Position, goal!.Transform.Position),
+            Side.Car => Flat(game.KoVehicle!.Transform.Position, goal!.Transform.Position),
+            _ => null,
+        };
         float dt = world.Clock.DeltaTime;
         if (side == Side.Father) Walk(world, game, goal!, input, dt);
         else if (side == Side.Car) Drive(world, game, goal!, input, dt);
     }
 
+    static float Flat(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
+        new System.Numerics.Vector2(a.X - b.X, a.Z - b.Z).Length();
+
     public void Reset()
     {
+        GoalDistance = null;
         _route.Forget();
         _foot.Reset();
         _car.Reset();

@@ -51,6 +51,8 @@ public static class DesktopHost
 
         bool shotWritten = false;
         double? overAt = null;
+        // An autoplayed run's screenshot is the last goal being reached rather than the last frame.
+        using var goalShot = boot.Autoplay is not null && options.ScreenshotPath is not null ? new GoalShot() : null;
         for (long frame = 0; !WindowShouldClose() && !quitAsked() && !(overAt is { } over && GetTime() - over > AutoplayLingerSeconds) && (options.Frames is not { } n || frame < n); frame++)
         {
             if (boot.IsOver) overAt ??= GetTime();
@@ -66,14 +68,16 @@ public static class DesktopHost
 
             bool last = options.Frames is { } frames && frame == frames - 1;
             string? shot = last ? options.ScreenshotPath : GameWindow.ScreenshotAsked() ? Screenshot.NextPath(saveFolder) : null;
-            window.Draw(world, shot);
+            bool nearGoal = goalShot is not null && boot.Autoplay!.GoalDistance < GoalShot.Near;
+            window.Draw(world, shot, nearGoal ? goalShot : null);
             shotWritten |= last;
             if (frame == 0 && options.Debug)
                 Console.Error.WriteLine($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
             world.EndFrame();
         }
         // Closed or quit before the frame count: the screenshot shows the frame the run ended on.
-        if (options.ScreenshotPath is { } path && !shotWritten) window.Draw(world, path);
+        if (goalShot is { HasPicture: true }) goalShot.Save(options.ScreenshotPath!);
+        else if (options.ScreenshotPath is { } path && !shotWritten) window.Draw(world, path);
         boot.AfterLastFrame();
         return boot.ExitCode;
     }

@@ -105,12 +105,13 @@ sealed class GameWindow : IDisposable, IWindowMode
         IsKeyPressed(KeyboardKey.F1) ? 1 : IsKeyPressed(KeyboardKey.F2) ? 2 : IsKeyPressed(KeyboardKey.F3) ? 3 : IsKeyPressed(KeyboardKey.F4) ? 4 : 0;
 
     /// <summary>Draws the frame: the 3D view, then the UI; a screenshot, when asked, catches both.</summary>
-    public void Draw(World world, string? screenshotPath)
+    public void Draw(World world, string? screenshotPath, GoalShot? keepFor = null)
     {
         BeginDrawing();
         Scene.Draw(world, Width, Height);
         _ui.Draw(world, Width, Height);
         if (screenshotPath is not null) Screenshot.Write(screenshotPath);
+        keepFor?.Keep();
         EndDrawing();
     }
 
