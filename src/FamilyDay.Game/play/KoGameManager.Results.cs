@@ -39,9 +39,7 @@ public partial class KoGameManager
         KoLevelComplete!.SetActive(true);
         KoSoundManager.Instance?.PlayCoinTicTicSound();
         TextAnimation.Animate(LabelOf(KoLCScoreText), KoScore.ToString(), 3f);
-        int total = PrefStore.GetInt(KoPrefKeys.TotalCash) + KoScore;
-        LabelOf(KoLCTotalCoinsText).Text = total.ToString();
-        PrefStore.SetInt(KoPrefKeys.TotalCash, total);
+        LabelOf(KoLCTotalCoinsText).Text = AddToTotalCash(KoScore).ToString();
         int level = PrefStore.GetInt(KoPrefKeys.CurrentLevel);
         if (level <= 9 && level >= PrefStore.GetInt(KoPrefKeys.HighestLevel) + 1)
             PrefStore.SetInt(KoPrefKeys.HighestLevel, level);
@@ -93,12 +91,18 @@ public partial class KoGameManager
         ads.ShowRewardedVideoAd();
     }
 
+    // A total near the integer limit stays at the limit rather than wrapping round to a debt.
+    static int AddToTotalCash(int coins)
+    {
+        int total = (int)Math.Clamp((long)PrefStore.GetInt(KoPrefKeys.TotalCash) + coins, 0, int.MaxValue);
+        PrefStore.SetInt(KoPrefKeys.TotalCash, total);
+        return total;
+    }
+
     /// <summary>Paid by a watched video on the results screen: 500 coins at once, and the shown score doubles.</summary>
     public void Get500Coins()
     {
-        int total = PrefStore.GetInt(KoPrefKeys.TotalCash) + CoinVideoPay;
-        LabelOf(KoLCTotalCoinsText).Text = total.ToString();
-        PrefStore.SetInt(KoPrefKeys.TotalCash, total);
+        LabelOf(KoLCTotalCoinsText).Text = AddToTotalCash(CoinVideoPay).ToString();
         StartRoutine(ShowScoreAfterAd());
         KoScore *= 2;
         TextAnimation.Animate(LabelOf(KoLCScoreText), KoScore.ToString(), 3f);

@@ -152,6 +152,21 @@ public sealed class ResultsTests : IDisposable
     }
 
     [Fact]
+    public void A_total_near_the_integer_limit_stays_at_the_limit_after_a_win_and_a_coin_video()
+    {
+        _p.AdsOff();
+        PrefStore.SetInt(KoPrefKeys.TotalCash, int.MaxValue - 100);
+        var game = _p.Start(2);
+        game.KoLevelCompleted();
+        _p.Seconds(8);
+        Assert.Equal(int.MaxValue, PrefStore.GetInt(KoPrefKeys.TotalCash));
+
+        game.Get500Coins();
+        Assert.Equal(int.MaxValue, PrefStore.GetInt(KoPrefKeys.TotalCash));
+        Assert.Equal(int.MaxValue.ToString(), _p.Text(game.KoLCTotalCoinsText));
+    }
+
+    [Fact]
     public void Coin_videos_add_500_each_at_once_and_double_the_shown_score()
     {
         _p.AdsOff();
