@@ -13,7 +13,7 @@ namespace FamilyDay;
 /// <summary>
 /// The start-up every host shares: the platform, the graphics quality, the saved preferences, the settings, the
 /// world with its scene files and the first scene (the menu, or the gameplay scene for a chosen level), and with
-/// --autoplay the built-in player that plays from there.
+/// --autoplay the built-in player that plays from there (through the menu when no level was chosen).
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
@@ -49,8 +49,9 @@ public sealed class GameBoot : IDisposable
         QualitySetting.ApplyAtStart(options.Quality);
         var world = new World(new JsonSceneSource(options.AssetsRoot));
         world.System<PrefsSystem>();
-        // The built-in player starts every level from the gameplay scene, the first one opened as --level would.
-        int? firstLevel = options.Autoplay ? options.Level ?? 1 : options.Level;
+        // With --level the level opens at once, for a player or the built-in one; without, the menu opens, and the
+        // built-in player goes through it to each level as a person would.
+        int? firstLevel = options.Level;
         try
         {
             if (firstLevel is { } level)
@@ -67,7 +68,7 @@ public sealed class GameBoot : IDisposable
             world.Dispose();
             throw;
         }
-        var autoplay = options.Autoplay ? new AutoplayRun(new AutoPlayer(firstLevel!.Value, goOn: options.Level is null), Console.Out) : null;
+        var autoplay = options.Autoplay ? new AutoplayRun(new AutoPlayer(firstLevel ?? 1, goOn: firstLevel is null, fromMenu: firstLevel is null), Console.Out) : null;
         return new GameBoot(world, autoplay);
     }
 

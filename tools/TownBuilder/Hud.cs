@@ -112,21 +112,21 @@ public sealed partial class Hud(Assets a)
         return [FootControls, DrivingControls, Layer, Panels, Fade];
     }
 
-    static Node LayerNode(string name, int order) => new Node(name).With(Comp.Of<UiLayer>().Set(nameof(UiLayer.SortOrder), order));
+    internal static Node LayerNode(string name, int order) => new Node(name).With(Comp.Of<UiLayer>().Set(nameof(UiLayer.SortOrder), order));
 
-    static Comp Img(string color) => Comp.Of<Image>().Set(nameof(Image.Color), color);
+    internal static Comp Img(string color) => Comp.Of<Image>().Set(nameof(Image.Color), color);
 
-    static Node Widget(string name, Comp widget, float ax, float ay, float x, float y, float w, float h) =>
+    internal static Node Widget(string name, Comp widget, float ax, float ay, float x, float y, float w, float h) =>
         new Node(name).With(widget.Set(nameof(UiElement.RectAnchor), new Vector2(ax, ay)).Set(nameof(UiElement.Rect), new[] { x, y, w, h }));
 
     /// <summary>A label filling its parent, or placed by a rect when one is given.</summary>
-    static Node Text(string name, string text, float size, string color, float ax = -1, float ay = 0, float x = 0, float y = 0, float w = 0, float h = 0)
+    internal static Node Text(string name, string text, float size, string color, float ax = -1, float ay = 0, float x = 0, float y = 0, float w = 0, float h = 0)
     {
         var label = Comp.Of<Label>().Set(nameof(Label.Text), text).Set(nameof(Label.FontSize), size).Set(nameof(Label.Color), color);
         return ax < 0 ? new Node(name).With(label) : Widget(name, label, ax, ay, x, y, w, h);
     }
 
-    static Node Button(string name, string caption, string color, Call onClick, float ax, float ay, float x, float y, float w, float h)
+    internal static Node Button(string name, string caption, string color, Call onClick, float ax, float ay, float x, float y, float w, float h)
     {
         var click = Comp.Of<UiButton>().Set(nameof(UiButton.Color), color).Set(nameof(UiButton.OnClick), new[] { onClick });
         var button = Widget(name, click, ax, ay, x, y, w, h);
@@ -142,7 +142,7 @@ public sealed partial class Hud(Assets a)
     }
 
     /// <summary>A pop-up: a dimmed full-screen backdrop that takes the pointer, with a titled box in the middle.</summary>
-    static Node Modal(string name, float w, float h, string title, out Node box)
+    internal static Node Modal(string name, float w, float h, string title, out Node box)
     {
         var modal = new Node(name).With(Img(Dim).Set(nameof(Image.BlocksPointer), true)).Off();
         box = modal.Add(Widget("Box", Img("#1d2b3a"), 0.5f, 0.5f, -w / 2, -h / 2, w, h));

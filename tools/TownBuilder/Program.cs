@@ -9,7 +9,7 @@ using TownBuilder;
 using static TownBuilder.Shapes;
 using G = FamilyDay.Play.KoGameManager;
 
-// Writes the gameplay scene, its prefabs and the shared assets from code, the same bytes on every run:
+// Writes the gameplay and menu scenes, the prefabs and the shared assets from code, the same bytes on every run:
 //   dotnet run --project tools/TownBuilder -- [output folder, default ./assets]
 // A folder named on the command line is made if missing (CI writes into a fresh one and compares it with assets/);
 // without one the tool must be run from the repository root.
@@ -151,6 +151,8 @@ hud.DialogueBox.With(Comp.Of<KoDialougeBoxManager>()
 
 List<Node> roots = [managers, sun, overview, map, .. levelNodes, fathers, fatherCameras, car, carCamera, arrow, .. layers];
 foreach (var root in roots) Link(root, null);
+var menuRoots = new Menu(assets, palette).Build().ToList();
+foreach (var root in menuRoots) Link(root, null);
 
 Directory.CreateDirectory(Path.Combine(assetsRoot, "prefabs"));
 Directory.CreateDirectory(Path.Combine(assetsRoot, "scenes"));
@@ -158,9 +160,11 @@ var empty = new Assets();
 foreach (var (name, root) in prefabs.OrderBy(p => p.Key, StringComparer.Ordinal))
     Write(Path.Combine(assetsRoot, "prefabs", name + ".json"), JsonOut.Prefab(empty, root));
 Write(Path.Combine(assetsRoot, "scenes", "KoGamePlay.json"), JsonOut.Scene("KoGamePlay", empty, roots));
+Write(Path.Combine(assetsRoot, "scenes", "KoMainMenu.json"), JsonOut.Scene("KoMainMenu", empty, menuRoots));
 Write(Path.Combine(assetsRoot, "assets.json"), assets.SharedFile());
 int prefabObjects = prefabs.Values.Sum(p => p.Count());
 Console.WriteLine($"KoGamePlay: {roots.Sum(r => r.Count())} objects written in the scene file, {prefabs.Count} prefabs ({prefabObjects} objects)");
+Console.WriteLine($"KoMainMenu: {menuRoots.Sum(r => r.Count())} objects written in the scene file");
 return 0;
 
 // The house doors by the father's field names (scene data only: each door opens from its own volume), and the leaves

@@ -6,7 +6,7 @@ namespace FamilyDay.Engine.Ui;
 /// <summary>
 /// Routes the frame's pointer to the topmost widget under it that takes the pointer (an interactable button, a
 /// slider, a stick, a hold button); an image that blocks the pointer stops it there. Buttons click on release over
-/// the button that was pressed. Submit presses the focused button, moved with up and down within the panel on top;
+/// the button that was pressed. Submit presses the focused button, moved with up, down, left and right within the panel on top;
 /// a panel that opens over the focus takes it to its own first button and gives it back when it closes.
 /// </summary>
 public sealed class UiSystem : WorldSystem
@@ -20,6 +20,7 @@ public sealed class UiSystem : WorldSystem
     UiElement? _captured;
     Button? _focused;
     int _lastMoveY;
+    int _lastMoveX;
     bool _showFocus;
     bool _backTaken;
     Vector2 _lastPointer;
@@ -40,6 +41,9 @@ public sealed class UiSystem : WorldSystem
     /// to the scene.
     /// </summary>
     public bool BackPressed => World.Input.Back && !_backTaken;
+
+    /// <summary>The scene has acted on this frame's back: later readers this frame see none, so one press goes back one panel.</summary>
+    public void UseBack() => _backTaken = true;
 
     public ButtonState StateOf(Button b)
     {
@@ -159,6 +163,14 @@ public sealed class UiSystem : WorldSystem
         }
         _lastMoveY = moveY;
 
+        int moveX = input.Move.X > MoveThreshold ? 1 : input.Move.X < -MoveThreshold ? -1 : 0;
+        if (moveX != 0 && moveX != _lastMoveX && moveY == 0 && _focused is not null)
+        {
+            _focused = Beside(_focused, moveX) ?? _focused;
+            _showFocus = true;
+        }
+        _lastMoveX = moveX;
+
         if (input.Submit)
         {
             _showFocus = true;
@@ -239,6 +251,33 @@ public sealed class UiSystem : WorldSystem
             if (d <= 0 || d >= bestDistance) continue;
             best = b;
             bestDistance = d;
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The nearest interactable button of the same panel to the right (1) or left (-1) on screen: one whose centre lies
+    /// that way, a button on the same row counting before one a row off.
+    /// </summary>
+    Button? Beside(Button from, int right)
+    {
+        int at = IndexOf(from);
+        if (at < 0) return null;
+        var panel = PanelOf(from);
+        var entries = _list.Entries;
+        var centre = entries[at].Rect.Center;
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Element is not Button { Interactable: true } b || b == from || PanelOf(b) != panel) continue;
+            var other = entries[i].Rect.Center;
+            float ahead = (other.X - centre.X) * right;
+            if (ahead <= 0) continue;
+            float score = ahead + 3 * MathF.Abs(other.Y - centre.Y);
+            if (score >= bestScore) continue;
+            best = b;
+            bestScore = score;
         }
         return best;
     }

@@ -12,9 +12,10 @@ namespace FamilyDay.Autoplay;
 /// screen shows: it closes a full-screen ad once it can, presses the mission's OK, the dialogue's next, the shop's
 /// items and the refuel button, reads the results, and otherwise walks or drives to the mission goal. It never calls
 /// the game or moves anything itself. It plays the first level it is given (the host opens it), and when going on
-/// each next level up to the last, through the results' next button.
+/// each next level up to the last, through the results' next button; started from the menu, it goes home after each
+/// win and through the menu's panels to the next level, buying fathers on the way.
 /// </summary>
-public sealed class AutoPlayer(int firstLevel, bool goOn)
+public sealed class AutoPlayer(int firstLevel, bool goOn, bool fromMenu = false)
 {
     const int LastLevel = 10;
     /// <summary>Frames without a level before the player gives up (the gameplay scene never came).</summary>
@@ -76,6 +77,7 @@ public sealed class AutoPlayer(int firstLevel, bool goOn)
         if (game is null || game.Kolevel < 1)
         {
             if (++_framesWithoutLevel > PatienceFrames) Abandon("no level opened");
+            else if (fromMenu && MenuRoute.Next(_view, NextLevel, out var button)) PressButton(button);
             return;
         }
         _framesWithoutLevel = 0;
@@ -84,7 +86,7 @@ public sealed class AutoPlayer(int firstLevel, bool goOn)
         double seconds = world.Clock.Time - run.StartedAt;
         if (run.Outcome is not null)
         {
-            if (!run.NextPressed) run.NextPressed = PressButton(ButtonFinder.ByCaption(game.KoLevelComplete, "NEXT"));
+            if (!run.NextPressed) run.NextPressed = PressButton(ButtonFinder.ByCaption(game.KoLevelComplete, fromMenu ? "HOME" : "NEXT"));
             if (seconds - run.EndedAfter > NextLevelPatience) Abandon("the next level did not open");
             return;
         }
@@ -110,6 +112,9 @@ public sealed class AutoPlayer(int firstLevel, bool goOn)
         // Behind the fade cover there is nothing to see of the goal.
         GoalDistance = _view.Shows(game.KoFadeScreen) ? null : _travel.GoalDistance;
     }
+
+    /// <summary>The level to choose in the menu: the first one, then the one after the last played.</summary>
+    int NextLevel => _run is null ? firstLevel : _run.Level + 1;
 
     void StartLevel(KoGameManager game, double now)
     {

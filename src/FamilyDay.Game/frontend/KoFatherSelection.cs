@@ -72,6 +72,17 @@ public class KoFatherSelection : Behaviour
         Show();
     }
 
+    // Esc (or the gamepad's back) goes back to the main menu as the back button does; the main menu does not hear the
+    // same press, so it does not ask to quit straight away.
+    protected override void Update()
+    {
+        var ui = World.FindSystem<UiSystem>();
+        bool back = ui is not null ? ui.BackPressed : World.Input.Back;
+        if (!back || KoCurrentPanel is not { ActiveSelf: true }) return;
+        ui?.UseBack();
+        KoShowPreviousPanel();
+    }
+
     public void KoShowNextFather()
     {
         Click();

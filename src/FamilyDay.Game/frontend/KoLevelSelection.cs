@@ -54,8 +54,12 @@ public class KoLevelSelection : Behaviour
     // loading, nor under a full-screen ad.
     protected override void Update()
     {
-        bool back = World.FindSystem<UiSystem>() is { } ui ? ui.BackPressed : World.Input.Back;
-        if (back && _loadingRoutine is null && KoLevelSelectionPanel!.ActiveSelf) KoBackFromLevelSelection();
+        var ui = World.FindSystem<UiSystem>();
+        bool back = ui is not null ? ui.BackPressed : World.Input.Back;
+        if (!back || _loadingRoutine is not null || !KoLevelSelectionPanel!.ActiveSelf) return;
+        // The father selection it opens does not hear the same press.
+        ui?.UseBack();
+        KoBackFromLevelSelection();
     }
 
     protected override void LateUpdate()

@@ -58,14 +58,18 @@ public class KoMainMenu : Behaviour
         _loadingRoutine = StartRoutine(BGShowMMPannel());
     }
 
-    // Esc (or the gamepad's back) on the main menu closes the settings or the quit dialogue, or else asks to quit, as
-    // a desktop game does; not while loading or under a full-screen ad, nor over the other panels.
+    // Esc (or the gamepad's back) on the main menu closes the settings, the coins pop-up or the quit dialogue, or else
+    // asks to quit, as a desktop game does; not while loading or under a full-screen ad, nor over the other panels.
     protected override void Update()
     {
-        bool back = World.FindSystem<UiSystem>() is { } ui ? ui.BackPressed : World.Input.Back;
+        var ui = World.FindSystem<UiSystem>();
+        bool back = ui is not null ? ui.BackPressed : World.Input.Back;
         if (!back || KoLoadingPanel!.ActiveSelf || !KoMainMenuPanel!.ActiveSelf) return;
+        // One press goes back one panel: the panel it opens does not hear it again this frame.
+        ui?.UseBack();
         if (KoExitGamePanel!.ActiveSelf) KoNoClick();
         else if (KoSettingPanel!.ActiveSelf) KoHideGameSetting();
+        else if (KoCashReward.Instance is { KoRewardedVideoPanel.ActiveSelf: true } wallet) wallet.KoSkipVideo();
         else KoQuitGame();
     }
 

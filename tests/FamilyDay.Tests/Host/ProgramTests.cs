@@ -84,18 +84,20 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void An_autoplay_run_opens_level_1_and_exits_1_with_a_line_for_the_level_it_could_not_finish()
+    public void An_autoplay_run_opens_the_menu_and_exits_1_with_a_line_for_the_level_it_could_not_finish()
     {
+        // The stand-in menu quits after two frames, long before level 1 could be chosen.
+        _files.Scene("KoMainMenu", "{ 'objects': [ { 'name': 'Menu', 'components': [ { 'type': 'QuitProbe', 'QuitAfter': 2 } ] } ] }");
         var stdout = new StringWriter();
         var realStdout = Console.Out;
         Console.SetOut(stdout);
         try
         {
-            // The stand-in gameplay scene quits after two frames, long before any level could be won.
             Assert.Equal(Program.AutoplayFailed, Run("--headless", "--autoplay"));
         }
         finally { Console.SetOut(realStdout); }
-        Assert.Equal(1, PrefStore.GetInt("CurrentLevel"));
+        Assert.Equal(2, QuitProbe.Frames);
+        Assert.Equal(0, PrefStore.GetInt("CurrentLevel"));
         Assert.Equal(
             ["level 1: failed (the run stopped first) after 0.0 s of 300 s", "autoplay: 0 of 1 levels complete, 0.0 s played"],
             stdout.ToString().TrimEnd().Split('\n'));

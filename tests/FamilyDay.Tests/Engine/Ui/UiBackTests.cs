@@ -19,6 +19,25 @@ public sealed class UiBackTests : IDisposable
         return _probe.Heard;
     }
 
+    sealed class BackUser : FamilyDay.Engine.Core.Behaviour
+    {
+        protected internal override void Update()
+        {
+            if (World.System<UiSystem>().BackPressed) World.System<UiSystem>().UseBack();
+        }
+    }
+
+    [Fact]
+    public void Back_used_by_one_panel_is_not_heard_again_later_in_the_frame()
+    {
+        _f.Layer("Hud");
+        _f.World.CreateObject("FirstPanel").AddComponent<BackUser>();
+        Assert.False(BackAfterPress());
+        _f.World.Input.Back = false;
+        _f.T.Step();
+        Assert.False(_f.World.System<UiSystem>().BackPressed);
+    }
+
     sealed class BackProbe : FamilyDay.Engine.Core.Behaviour
     {
         public bool Heard;

@@ -16,9 +16,11 @@ public sealed class UiFocusTests : IDisposable
         _f.T.Step();
     }
 
-    void Move(int y)
+    void Move(int y) => Move(0, y);
+
+    void Move(int x, int y)
     {
-        _f.World.Input.Move = new(0, y);
+        _f.World.Input.Move = new(x, y);
         _f.T.Step();
         _f.World.Input.Move = default;
         _f.T.Step();
@@ -62,6 +64,25 @@ public sealed class UiFocusTests : IDisposable
         _f.T.Step();
         Submit();
         Assert.Equal(["Settings"], _clicks);
+    }
+
+    [Fact]
+    public void Left_and_right_step_along_a_row_and_stop_at_its_ends()
+    {
+        // A yes/no dialogue above a row of three: the row's buttons are one panel, the dialogue's another.
+        var hud = _f.Layer("Hud");
+        _f.CountingButton(hud, "Low", 100, 300, 120, 60, _clicks);
+        _f.CountingButton(hud, "Medium", 240, 300, 120, 60, _clicks);
+        _f.CountingButton(hud, "High", 380, 300, 120, 60, _clicks);
+        _f.CountingButton(hud, "Close", 240, 500, 120, 60, _clicks);
+        _f.T.Step();
+        Move(1, 0);
+        Move(1, 0);
+        Move(1, 0);
+        Submit();
+        Move(-1, 0);
+        Submit();
+        Assert.Equal(["High", "Medium"], _clicks);
     }
 
     [Fact]
