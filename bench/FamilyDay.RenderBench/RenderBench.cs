@@ -4,6 +4,8 @@ using FamilyDay.Desktop;
 using FamilyDay.Desktop.Rendering;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Rendering;
+using FamilyDay.Frontend;
+using FamilyDay.Play;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -50,8 +52,23 @@ public static class RenderBench
         return Measure(world, frames, screenshotFolder);
     }
 
-    static int Measure(World world, int frames, string? screenshotFolder)
+    /// <summary>
+    /// Measures on the shipped menu past its loading, with the father selection open as play opens it; the world steps
+    /// one fixed frame before every drawn frame (the bare loop's too), so the father's stand turns as it does in the game.
+    /// </summary>
+    public static int RunMenuFathers(string assetsRoot, int frames, string? screenshotFolder)
     {
+        GameContent.Register();
+        using var world = new World(new Engine.Data.JsonSceneSource(assetsRoot));
+        world.LoadSceneNow(GameScenes.Menu);
+        for (int step = 0; step < 10 * 60 && KoMainMenu.Instance is not { KoMainMenuPanel.ActiveSelf: true, KoLoadingPanel.ActiveSelf: false }; step++) world.Step(World.FixedStep);
+        KoMainMenu.Instance!.KoPlayButtonPress();
+        return Measure(world, frames, screenshotFolder, () => world.Step(World.FixedStep));
+    }
+
+    static int Measure(World world, int frames, string? screenshotFolder, Action? beforeEachFrame = null)
+    {
+        var step = beforeEachFrame ?? (() => { });
         world.Step(World.FixedStep);
         using var window = new GameWindow(new HostOptions(), vsync: false);
 
@@ -70,10 +87,12 @@ public static class RenderBench
         // Short rounds take turns, so a busy moment slows every mode alike; each ratio pairs the modes round by round.
         var modes = new (string Name, Action Frame)[]
         {
-            ("quality 0", () => { Quality.Level = 0; window.Draw(world, null); }),
-            ("quality 1", () => { Quality.Level = 1; window.Draw(world, null); }),
-            ("quality 2", () => { Quality.Level = 2; window.Draw(world, null); }),
-            ("bare raylib loop", bare.Draw),
+            ("quality 0", () => { step(); Quality.Level = 0; window.Draw(world, null); }),
+            ("quality 1", () => { step(); Quality.Level = 1; window.Draw(world, null); }),
+            ("quality 2", () => { step(); Quality.Level = 2; window.Draw(world, null); }),
+            ("bare raylib loop", () => { step(); bare.Draw(); }),
+            // What the bare loop draws: the 3D scene without the UI over it.
+            ("quality 1, no UI", () => { step(); Quality.Level = 1; BeginDrawing(); window.Scene.Draw(world, GameWindow.Width, GameWindow.Height); EndDrawing(); }),
         };
         var samples = modes.Select(_ => new List<double>()).ToArray();
         var roundMedians = modes.Select(_ => new List<double>()).ToArray();
@@ -88,8 +107,8 @@ public static class RenderBench
         var median = samples.Select(Median).ToArray();
         Console.WriteLine($"{frames} frames each, median frame time:");
         for (int m = 0; m < modes.Length; m++)
-            Console.WriteLine($"  {modes[m].Name,-17} {median[m],7:F2} ms {1000 / median[m],5:F0} fps   drawn {(m < 3 ? drawn[m] : bare.Count)}");
-        Console.WriteLine($"ratio ours/bare: quality 1 {PairedRatio(roundMedians[1], roundMedians[3]):F3}, quality 2 {PairedRatio(roundMedians[2], roundMedians[3]):F3}");
+            Console.WriteLine($"  {modes[m].Name,-17} {median[m],7:F2} ms {1000 / median[m],5:F0} fps   drawn {(m < 3 ? drawn[m] : m == 3 ? bare.Count : drawn[1])}");
+        Console.WriteLine($"ratio ours/bare: quality 1 {PairedRatio(roundMedians[1], roundMedians[3]):F3}, quality 2 {PairedRatio(roundMedians[2], roundMedians[3]):F3}, quality 1 without the UI {PairedRatio(roundMedians[4], roundMedians[3]):F3}");
         return 0;
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using FamilyDay.Engine.Audio;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Ui;
+using FamilyDay.Frontend;
 using static Raylib_cs.Raylib;
 
 namespace FamilyDay.Desktop;
@@ -50,6 +51,7 @@ public static class DesktopHost
         var windowSettings = new WindowSettings(window, options.Width, options.Height);
 
         bool shotWritten = false;
+        bool menuUsableTold = false;
         double? overAt = null;
         // An autoplayed run's screenshot is the last goal being reached rather than the last frame.
         using var goalShot = boot.Autoplay is not null && options.ScreenshotPath is not null ? new GoalShot() : null;
@@ -73,6 +75,12 @@ public static class DesktopHost
             shotWritten |= last;
             if (frame == 0 && options.Debug)
                 Console.Error.WriteLine($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+            // The menu's loading sequence is over once its main panel shows: from then on the player can press.
+            if (options.Debug && !menuUsableTold && KoMainMenu.Instance is { KoMainMenuPanel.ActiveSelf: true, KoLoadingPanel.ActiveSelf: false })
+            {
+                menuUsableTold = true;
+                Console.Error.WriteLine($"main menu usable {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+            }
             world.EndFrame();
         }
         // Closed or quit before the frame count: the screenshot shows the frame the run ended on.
