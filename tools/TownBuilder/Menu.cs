@@ -259,7 +259,7 @@ public sealed class Menu(Assets a, Palette p)
     /// </summary>
     Node SettingsPanel(Func<string, Call> main, Func<string, object?, Call> settings, out Comp rules)
     {
-        var modal = Modal("KoSettingPanel", 920, 640, "SETTINGS", out var box);
+        var modal = Modal("KoSettingPanel", 920, 600, "SETTINGS", out var box);
         Node Caption(string name, string text, float y)
         {
             var caption = box.Add(Text(name, text, 26, Ink, 0, 1, 30, y, 420, 34));
@@ -283,7 +283,7 @@ public sealed class Menu(Assets a, Palette p)
         var full = box.Add(Button("KoFullScreen", "FULL SCREEN", Blue, settings(nameof(KoSettingManager.KoToggleFullScreen), null), 0, 1, 30, 428, 420, 60));
         var mark = full.Add(Widget("KoFullScreenMark", Img(Yellow), 1, 0.5f, -48, -14, 28, 28)).Off();
 
-        var list = box.Add(Widget("Controls", Img("#26384b"), 0, 1, 480, 90, 410, 420));
+        var list = box.Add(Widget("Controls", Img("#26384b"), 0, 1, 480, 90, 410, 400));
         list.Add(Text("Heading", "CONTROLS", 26, Yellow, 0, 1, 0, 10, 410, 34));
         var lines = list.Add(Text("Lines",
             "Keyboard: WASD or arrows walk and drive\n" +
@@ -292,7 +292,7 @@ public sealed class Menu(Assets a, Palette p)
             "F11: full screen\n" +
             "F12: screenshot\n" +
             "Gamepad: stick walks and drives, A presses, B goes back, Start pauses",
-            22, Ink, 0, 1, 16, 52, 378, 356));
+            22, Ink, 0, 1, 16, 52, 378, 332));
         lines.Components[0].Set(nameof(Label.Align), TextAlign.Left);
         box.Add(Button("Close", "CLOSE", Green, main(nameof(KoMainMenu.KoHideGameSetting)), 0.5f, 0, -150, -96, 300, 66));
 
