@@ -41,7 +41,7 @@ sealed class UiPainter : IDisposable
                 case UiDrawKind.Image: Panel(r, e.Color, e.Texture, e.Fill); break;
                 case UiDrawKind.Label: Text(r, e.Text ?? "", e.FontSize * scale, e.Align, e.Color); break;
                 case UiDrawKind.Button or UiDrawKind.HoldButton: Button(r, e.Color, e.Texture, e.State, scale); break;
-                case UiDrawKind.Slider: Slider(r, e.Color, e.Fill); break;
+                case UiDrawKind.Slider: Slider(r, e.Color, e.Fill, e.State, scale); break;
                 case UiDrawKind.Joystick: Stick(r, e.Color, e.KnobColor, e.Knob, e.Fill); break;
             }
         }
@@ -81,13 +81,16 @@ sealed class UiPainter : IDisposable
         if (state == ButtonState.Hover) DrawRectangleRoundedLinesEx(r, 0.3f, 8, 3 * scale, new Raylib_cs.Color(255, 255, 255, 200));
     }
 
-    void Slider(Rectangle r, EngineColor color, float value)
+    void Slider(Rectangle r, EngineColor color, float value, ButtonState state, float scale)
     {
         float h = Math.Max(4, r.Height * 0.3f);
         var track = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
         DrawRectangleRounded(track, 1, 6, new Raylib_cs.Color(40, 40, 50, 170));
         DrawRectangleRounded(track with { Width = track.Width * Math.Clamp(value, 0, 1) }, 1, 6, Rgba(color));
-        DrawCircleV(new Vector2(r.X + r.Width * Math.Clamp(value, 0, 1), r.Y + r.Height / 2), r.Height * 0.45f, Raylib_cs.Color.RayWhite);
+        var knob = new Vector2(r.X + r.Width * Math.Clamp(value, 0, 1), r.Y + r.Height / 2);
+        DrawCircleV(knob, r.Height * 0.45f, Raylib_cs.Color.RayWhite);
+        // Hovered or focused: a ring round the knob, as a button gets its outline.
+        if (state == ButtonState.Hover) DrawRing(knob, r.Height * 0.45f + 1 * scale, r.Height * 0.45f + 4 * scale, 0, 360, 32, Rgba(color));
     }
 
     static void Stick(Rectangle r, EngineColor color, EngineColor knobColor, Vector2 knob, float knobScale)
