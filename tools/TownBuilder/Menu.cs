@@ -297,7 +297,7 @@ public sealed class Menu(Assets a, Palette p)
             "F12: screenshot\n" +
             "Gamepad: stick walks and drives, A presses, B goes back, Start pauses",
             22, Ink, 0, 1, 16, 52, 378, 332));
-        lines.Components[0].Set(nameof(Label.Align), TextAlign.Left);
+        lines.Components[0].Set(nameof(Label.Align), TextAlign.Left).Set(nameof(Label.VerticalAlign), TextVerticalAlign.Top);
         box.Add(Button("Close", "CLOSE", Green, main(nameof(KoMainMenu.KoHideGameSetting)), 0.5f, 0, -150, -96, 300, 66));
 
         rules = Comp.Of<KoSettingManager>()

@@ -10,4 +10,5 @@ namespace FamilyDay.Engine.Ui;
 /// </summary>
 public readonly record struct UiDrawEntry(
     UiElement Element, UiDrawKind Kind, UiRect Rect, Color Color, Texture? Texture, float Fill,
-    string? Text, float FontSize, TextAlign Align, ButtonState State, Vector2 Knob, Color KnobColor);
+    string? Text, float FontSize, TextAlign Align, ButtonState State, Vector2 Knob, Color KnobColor,
+    TextVerticalAlign VerticalAlign = TextVerticalAlign.Middle);

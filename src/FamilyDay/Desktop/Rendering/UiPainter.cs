@@ -39,7 +39,7 @@ sealed class UiPainter : IDisposable
             switch (e.Kind)
             {
                 case UiDrawKind.Image: Panel(r, e.Color, e.Texture, e.Fill); break;
-                case UiDrawKind.Label: Text(r, e.Text ?? "", e.FontSize * scale, e.Align, e.Color); break;
+                case UiDrawKind.Label: Text(r, e.Text ?? "", e.FontSize * scale, e.Align, e.VerticalAlign, e.Color); break;
                 case UiDrawKind.Button or UiDrawKind.HoldButton: Button(r, e.Color, e.Texture, e.State, scale); break;
                 case UiDrawKind.Slider: Slider(r, e.Color, e.Fill, e.State, scale); break;
                 case UiDrawKind.Joystick: Stick(r, e.Color, e.KnobColor, e.Knob, e.Fill); break;
@@ -102,13 +102,14 @@ sealed class UiPainter : IDisposable
         DrawCircleV(centre + new Vector2(knob.X, -knob.Y) * radius, radius * Math.Clamp(knobScale, 0.1f, 1), Rgba(knobColor));
     }
 
-    void Text(Rectangle r, string text, float size, TextAlign align, EngineColor color)
+    void Text(Rectangle r, string text, float size, TextAlign align, TextVerticalAlign verticalAlign, EngineColor color)
     {
         if (text.Length == 0 || size <= 0) return;
         float spacing = size / 40;
         var lines = Wrap(text, size, spacing, r.Width);
         float lineHeight = size * 1.1f;
-        float y = r.Y + (r.Height - lineHeight * lines.Count) / 2 + (lineHeight - size) / 2;
+        float spare = r.Height - lineHeight * lines.Count;
+        float y = r.Y + verticalAlign switch { TextVerticalAlign.Top => 0, TextVerticalAlign.Bottom => spare, _ => spare / 2 } + (lineHeight - size) / 2;
         foreach (var line in lines)
         {
             float w = MeasureTextEx(_font, line, size, spacing).X;
