@@ -53,14 +53,14 @@ public sealed partial class Hud(Assets a)
         Layer.Add(Button("PauseButton", "II", Grey, Menu(nameof(KoPlayUI.KoPauseGame)), 1, 1, -84, 14, 70, 56));
         MiniStrip = Layer.Add(Widget("KoMiniInstruction", Img("#000000aa"), 0.5f, 1, -420, 82, 840, 46));
         MiniText = MiniStrip.Add(Text("Text", "", 26, Ink));
-        InstructionPanel = Layer.Add(Widget("KoInstructionPanel", Img(Panel), 0.5f, 0.5f, -590, -150, 1180, 300));
-        InstructionPanel.Add(Text("Title", "MISSION", 34, Yellow, 0, 1, 0, 20, 1180, 44));
-        InstructionText = InstructionPanel.Add(Text("Text", "", 26, Ink, 0, 1, 30, 100, 1120, 60));
+        InstructionPanel = Layer.Add(Widget("KoInstructionPanel", Img(Panel), 0.5f, 0.5f, -450, -150, 900, 300));
+        InstructionPanel.Add(Text("Title", "MISSION", 34, Yellow, 0, 1, 0, 20, 900, 44));
+        InstructionText = InstructionPanel.Add(Text("Text", "", 26, Ink, 0, 1, 30, 76, 840, 124));
         OkButton = InstructionPanel.Add(Button("KoOkButton", "OK", Green, Menu(nameof(KoPlayUI.KoPressOkButton)), 0.5f, 0, -80, -90, 160, 64));
 
-        DialogueBox = Layer.Add(Widget("DialogueBox", Img(Panel), 0.5f, 0, -520, -210, 1040, 180)).Off();
+        DialogueBox = Layer.Add(Widget("DialogueBox", Img(Panel), 0.5f, 0, -460, -210, 920, 180)).Off();
         DialogueBox.Add(Text("Speaker", "Dad", 26, Yellow, 0, 1, 24, 14, 300, 34)).Components[0].Set(nameof(Label.Align), TextAlign.Left);
-        DialogueText = DialogueBox.Add(Text("Text", "", 30, Ink, 0, 1, 24, 60, 990, 50));
+        DialogueText = DialogueBox.Add(Text("Text", "", 30, Ink, 0, 1, 24, 44, 872, 62));
         DialogueText.Components[0].Set(nameof(Label.Align), TextAlign.Left);
         NextButton = DialogueBox.Add(Button("NextButton", "NEXT", Blue, Dialogue(nameof(KoDialougeBoxManager.PressNextButton)), 1, 0, -180, -74, 156, 56));
         DialogueOk = DialogueBox.Add(Button("OkButton", "OK", Green, Dialogue(nameof(KoDialougeBoxManager.PressNextButton)), 1, 0, -350, -74, 156, 56));

@@ -167,7 +167,8 @@ public sealed class Menu(Assets a, Palette p)
 
     /// <summary>
     /// The father selection: the eight fathers on a turning stand in front of the camera (part of the panel, so the
-    /// stand shows exactly while the panel does), steps either side, and the price with buy, or select, below.
+    /// stand shows exactly while the panel does), steps either side, buy or select below, and the father's number
+    /// over his price at the bottom right, clear of the stand.
     /// </summary>
     Node FatherPanel(Node main, out Node coins, out Comp rules)
     {
@@ -179,13 +180,15 @@ public sealed class Menu(Assets a, Palette p)
         var next = panel.Add(Button("KoNextBtn", ">", Grey, Fathers(nameof(KoFatherSelection.KoShowNextFather)), 0.5f, 0.5f, 230, -55, 110, 110));
         back.Child("Caption").Components[0].Set(nameof(Label.FontSize), 64f);
         next.Child("Caption").Components[0].Set(nameof(Label.FontSize), 64f);
-        var price = panel.Add(Widget("KoPriceBarText", Img(Panel), 0.5f, 0, -150, -176, 300, 60)).Off();
+        var price = panel.Add(Widget("KoPriceBarText", Img(Panel), 1, 0, -320, -104, 300, 68)).Off();
         // The price first: the father selection writes the first label under the bar.
-        price.Add(Text("Price", "0", 34, Yellow, 0, 0, 60, -60, 224, 60));
+        price.Add(Text("Price", "0", 34, Yellow, 0, 0, 60, -68, 224, 68));
         price.Add(Widget("Coin", Img(Yellow), 0, 0.5f, 16, -17, 34, 34)).Add(Text("Sign", "C", 24, "#7a5a00"));
         var buy = panel.Add(Button("KoBuyFatherBtn", "BUY", Blue, Fathers(nameof(KoFatherSelection.KoPurchaseFather)), 0.5f, 0, -150, -104, 300, 68)).Off();
         var select = panel.Add(Button("KoSelectBtn", "SELECT", Green, Fathers(nameof(KoFatherSelection.KoShowNextPannel)), 0.5f, 0, -150, -104, 300, 68));
         panel.Add(Button("KoBackToMenu", "BACK", Grey, Fathers(nameof(KoFatherSelection.KoShowPreviousPanel)), 0, 0, 20, -104, 200, 68));
+        var name = panel.Add(Widget("FatherNameStrip", Img(Strip), 1, 0, -320, -164, 300, 48))
+            .Add(Text("KoFatherNameText", "Father 1 of 8", 28, Ink));
         var notice = panel.Add(Widget("KolessCash", Img("#b03030ee"), 0.5f, 1, -260, 156, 520, 60)).Off();
         notice.Add(Text("Text", "Not enough coins!", 32, Ink));
 
@@ -211,7 +214,8 @@ public sealed class Menu(Assets a, Palette p)
             .Set(nameof(KoFatherSelection.KoPriceBarText), price)
             .Set(nameof(KoFatherSelection.KoCurrentPanel), panel)
             .Set(nameof(KoFatherSelection.KoPreviousPanel), main)
-            .Set(nameof(KoFatherSelection.KolessCash), notice);
+            .Set(nameof(KoFatherSelection.KolessCash), notice)
+            .Set(nameof(KoFatherSelection.KoFatherNameText), name);
         panel.With(rules);
         return panel;
     }
@@ -259,7 +263,7 @@ public sealed class Menu(Assets a, Palette p)
     /// </summary>
     Node SettingsPanel(Func<string, Call> main, Func<string, object?, Call> settings, out Comp rules)
     {
-        var modal = Modal("KoSettingPanel", 920, 640, "SETTINGS", out var box);
+        var modal = Modal("KoSettingPanel", 920, 600, "SETTINGS", out var box);
         Node Caption(string name, string text, float y)
         {
             var caption = box.Add(Text(name, text, 26, Ink, 0, 1, 30, y, 420, 34));
@@ -283,7 +287,7 @@ public sealed class Menu(Assets a, Palette p)
         var full = box.Add(Button("KoFullScreen", "FULL SCREEN", Blue, settings(nameof(KoSettingManager.KoToggleFullScreen), null), 0, 1, 30, 428, 420, 60));
         var mark = full.Add(Widget("KoFullScreenMark", Img(Yellow), 1, 0.5f, -48, -14, 28, 28)).Off();
 
-        var list = box.Add(Widget("Controls", Img("#26384b"), 0, 1, 480, 90, 410, 420));
+        var list = box.Add(Widget("Controls", Img("#26384b"), 0, 1, 480, 90, 410, 400));
         list.Add(Text("Heading", "CONTROLS", 26, Yellow, 0, 1, 0, 10, 410, 34));
         var lines = list.Add(Text("Lines",
             "Keyboard: WASD or arrows walk and drive\n" +
@@ -292,8 +296,8 @@ public sealed class Menu(Assets a, Palette p)
             "F11: full screen\n" +
             "F12: screenshot\n" +
             "Gamepad: stick walks and drives, A presses, B goes back, Start pauses",
-            22, Ink, 0, 1, 16, 52, 378, 356));
-        lines.Components[0].Set(nameof(Label.Align), TextAlign.Left);
+            22, Ink, 0, 1, 16, 52, 378, 332));
+        lines.Components[0].Set(nameof(Label.Align), TextAlign.Left).Set(nameof(Label.VerticalAlign), TextVerticalAlign.Top);
         box.Add(Button("Close", "CLOSE", Green, main(nameof(KoMainMenu.KoHideGameSetting)), 0.5f, 0, -150, -96, 300, 66));
 
         rules = Comp.Of<KoSettingManager>()

@@ -8,4 +8,5 @@ public class Label : UiElement
     public float FontSize = 32;
     public Color Color = Color.Black;
     public TextAlign Align = TextAlign.Center;
+    public TextVerticalAlign VerticalAlign = TextVerticalAlign.Middle;
 }

@@ -6,8 +6,9 @@ namespace FamilyDay.Engine.Ui;
 /// <summary>
 /// Routes the frame's pointer to the topmost widget under it that takes the pointer (an interactable button, a
 /// slider, a stick, a hold button); an image that blocks the pointer stops it there. Buttons click on release over
-/// the button that was pressed. Submit presses the focused button, moved with up, down, left and right within the panel on top;
-/// a panel that opens over the focus takes it to its own first button and gives it back when it closes.
+/// the button that was pressed. The focus sits on a button or a slider of the panel on top and moves with up, down,
+/// left and right; submit presses a focused button, and left and right step a focused slider instead of moving on.
+/// A panel that opens over the focus takes it to its own first widget and gives it back when it closes.
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {
@@ -15,10 +16,10 @@ public sealed class UiSystem : WorldSystem
     const int MaxFocusReturns = 8;
 
     readonly UiDrawList _list = new();
-    // Buttons that had the focus when a panel opened over them, the latest last: each gets it back when that panel closes.
-    readonly List<Button> _focusReturns = new(MaxFocusReturns);
+    // Widgets that had the focus when a panel opened over them, the latest last: each gets it back when that panel closes.
+    readonly List<UiElement> _focusReturns = new(MaxFocusReturns);
     UiElement? _captured;
-    Button? _focused;
+    UiElement? _focused;
     int _lastMoveY;
     int _lastMoveX;
     bool _showFocus;
@@ -34,7 +35,8 @@ public sealed class UiSystem : WorldSystem
     /// <summary>True while the pointer is over a widget or a blocking panel: game code should not take it.</summary>
     public bool PointerOverUi { get; private set; }
 
-    public Button? Focused => _focused.IsAlive() && _focused.IsActiveAndEnabled ? _focused : null;
+    /// <summary>The button or slider that keys and the gamepad act on, or null.</summary>
+    public UiElement? Focused => _focused.IsAlive() && _focused.IsActiveAndEnabled ? _focused : null;
 
     /// <summary>
     /// Esc or the gamepad's back this frame, unless a layer that takes it is up (a full-screen ad); what it does is up
@@ -51,6 +53,9 @@ public sealed class UiSystem : WorldSystem
         if (_captured == b && Hovered == b && World.Input.PointerDown) return ButtonState.Pressed;
         return Hovered == b || (_showFocus && Focused == b) ? ButtonState.Hover : ButtonState.Normal;
     }
+
+    /// <summary>A slider under the pointer or showing the focus looks like a hovered button.</summary>
+    public ButtonState StateOf(Slider s) => Hovered == s || (_showFocus && Focused == s) ? ButtonState.Hover : ButtonState.Normal;
 
     public override void EarlyUpdate()
     {
@@ -145,10 +150,10 @@ public sealed class UiSystem : WorldSystem
     {
         var input = World.Input;
         var panel = TopPanel();
-        if (Focused is not { Interactable: true } focused || IndexOf(focused) < 0 || PanelOf(focused) != panel)
+        if (Focused is not { } focused || !Focusable(focused) || IndexOf(focused) < 0 || PanelOf(focused) != panel)
         {
-            if (Focused is { Interactable: true } covered && IndexOf(covered) >= 0) Remember(covered);
-            _focused = TakeBack(panel) ?? FirstButtonOf(panel);
+            if (Focused is { } covered && Focusable(covered) && IndexOf(covered) >= 0) Remember(covered);
+            _focused = TakeBack(panel) ?? FirstFocusableOf(panel);
         }
 
         // The focus shows once keys or the gamepad are used, and hides again when the mouse takes over.
@@ -166,7 +171,8 @@ public sealed class UiSystem : WorldSystem
         int moveX = input.Move.X > MoveThreshold ? 1 : input.Move.X < -MoveThreshold ? -1 : 0;
         if (moveX != 0 && moveX != _lastMoveX && moveY == 0 && _focused is not null)
         {
-            _focused = Beside(_focused, moveX) ?? _focused;
+            if (_focused is Slider slider) slider.Step(moveX);
+            else _focused = Beside(_focused, moveX) ?? _focused;
             _showFocus = true;
         }
         _lastMoveX = moveX;
@@ -174,11 +180,13 @@ public sealed class UiSystem : WorldSystem
         if (input.Submit)
         {
             _showFocus = true;
-            Focused?.Click();
+            (Focused as Button)?.Click();
         }
     }
 
-    // Focus lives in the panel of the last-drawn button of the topmost layer that has one: a pop-up is drawn after
+    static bool Focusable(UiElement e) => e is Button { Interactable: true } or Slider;
+
+    // Focus lives in the panel of the last-drawn button or slider of the topmost layer that has one: a pop-up is drawn after
     // what it covers, so a modal panel (the mission box, a dialogue, the pause menu) takes it from the screen beneath.
     // A blocking panel above every button (a full-screen ad) leaves nothing to focus.
     SceneObject? TopPanel()
@@ -186,21 +194,21 @@ public sealed class UiSystem : WorldSystem
         var entries = _list.Entries;
         for (int i = entries.Count - 1; i >= 0; i--)
         {
-            if (entries[i].Element is Button { Interactable: true } b) return PanelOf(b);
+            if (Focusable(entries[i].Element)) return PanelOf(entries[i].Element);
             if (entries[i].Element is Image { BlocksPointer: true }) return null;
         }
         return null;
     }
 
-    void Remember(Button button)
+    void Remember(UiElement button)
     {
         _focusReturns.Remove(button);
         if (_focusReturns.Count == MaxFocusReturns) _focusReturns.RemoveAt(0);
         _focusReturns.Add(button);
     }
 
-    /// <summary>The latest remembered button that is on screen in the panel now on top; it and every later one are forgotten.</summary>
-    Button? TakeBack(SceneObject? panel)
+    /// <summary>The latest remembered widget that is on screen in the panel now on top; it and every later one are forgotten.</summary>
+    UiElement? TakeBack(SceneObject? panel)
     {
         if (panel is null) return null;
         for (int i = _focusReturns.Count - 1; i >= 0; i--)
@@ -211,42 +219,44 @@ public sealed class UiSystem : WorldSystem
                 _focusReturns.RemoveAt(i);
                 continue;
             }
-            if (!b.IsActiveAndEnabled || !b.Interactable || IndexOf(b) < 0 || PanelOf(b) != panel) continue;
+            if (!b.IsActiveAndEnabled || !Focusable(b) || IndexOf(b) < 0 || PanelOf(b) != panel) continue;
             _focusReturns.RemoveRange(i, _focusReturns.Count - i);
             return b;
         }
         return null;
     }
 
-    /// <summary>The top-most interactable button on screen of a panel.</summary>
-    Button? FirstButtonOf(SceneObject? panel)
+    /// <summary>The top-most interactable button or slider on screen of a panel.</summary>
+    UiElement? FirstFocusableOf(SceneObject? panel)
     {
         if (panel is null) return null;
         var entries = _list.Entries;
-        Button? best = null;
+        UiElement? best = null;
         float bestY = float.MaxValue;
         for (int i = 0; i < entries.Count; i++)
         {
-            if (entries[i].Element is not Button { Interactable: true } b || entries[i].Rect.Y >= bestY || PanelOf(b) != panel) continue;
+            var b = entries[i].Element;
+            if (!Focusable(b) || entries[i].Rect.Y >= bestY || PanelOf(b) != panel) continue;
             best = b;
             bestY = entries[i].Rect.Y;
         }
         return best;
     }
 
-    /// <summary>The nearest interactable button of the same panel above (up) or below (down) on screen.</summary>
-    Button? Neighbour(Button from, int up)
+    /// <summary>The nearest button or slider of the same panel above (up) or below (down) on screen.</summary>
+    UiElement? Neighbour(UiElement from, int up)
     {
         int at = IndexOf(from);
         if (at < 0) return null;
         var panel = PanelOf(from);
         var entries = _list.Entries;
         float fromY = entries[at].Rect.Center.Y;
-        Button? best = null;
+        UiElement? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < entries.Count; i++)
         {
-            if (entries[i].Element is not Button { Interactable: true } b || b == from || PanelOf(b) != panel) continue;
+            var b = entries[i].Element;
+            if (!Focusable(b) || b == from || PanelOf(b) != panel) continue;
             float d = (fromY - entries[i].Rect.Center.Y) * up;
             if (d <= 0 || d >= bestDistance) continue;
             best = b;
@@ -256,21 +266,22 @@ public sealed class UiSystem : WorldSystem
     }
 
     /// <summary>
-    /// The nearest interactable button of the same panel to the right (1) or left (-1) on screen: one whose centre lies
-    /// that way, a button on the same row counting before one a row off.
+    /// The nearest button or slider of the same panel to the right (1) or left (-1) on screen: one whose centre lies
+    /// that way, one on the same row counting before one a row off.
     /// </summary>
-    Button? Beside(Button from, int right)
+    UiElement? Beside(UiElement from, int right)
     {
         int at = IndexOf(from);
         if (at < 0) return null;
         var panel = PanelOf(from);
         var entries = _list.Entries;
         var centre = entries[at].Rect.Center;
-        Button? best = null;
+        UiElement? best = null;
         float bestScore = float.MaxValue;
         for (int i = 0; i < entries.Count; i++)
         {
-            if (entries[i].Element is not Button { Interactable: true } b || b == from || PanelOf(b) != panel) continue;
+            var b = entries[i].Element;
+            if (!Focusable(b) || b == from || PanelOf(b) != panel) continue;
             var other = entries[i].Rect.Center;
             float ahead = (other.X - centre.X) * right;
             if (ahead <= 0) continue;

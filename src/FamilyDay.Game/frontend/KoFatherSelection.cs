@@ -45,6 +45,9 @@ public class KoFatherSelection : Behaviour
     /// <summary>The not-enough-coins notice.</summary>
     public SceneObject? KolessCash;
 
+    /// <summary>Says which father is shown ("Father 3 of 8"), rewritten at every step.</summary>
+    public Label? KoFatherNameText;
+
     /// <summary>Index of the father shown, 0 to the number of fathers - 1.</summary>
     public int KoFatherCounter;
 
@@ -182,6 +185,7 @@ public class KoFatherSelection : Behaviour
         KoBackBtn?.SetActive(KoFatherCounter > 0);
         if (Count == 0) return;
         for (int i = 0; i < KoFather.Length; i++) KoFather[i].SetActive(i == KoFatherCounter);
+        if (KoFatherNameText is not null) KoFatherNameText.Text = string.Create(CultureInfo.InvariantCulture, $"Father {KoFatherCounter + 1} of {Count}");
         PrefStore.SetInt(KoPrefKeys.CurrentFather, KoFatherCounter);
         bool owned = Owned(KoFatherCounter);
         var price = Price(KoFatherCounter);

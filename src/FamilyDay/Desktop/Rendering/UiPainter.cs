@@ -39,9 +39,9 @@ sealed class UiPainter : IDisposable
             switch (e.Kind)
             {
                 case UiDrawKind.Image: Panel(r, e.Color, e.Texture, e.Fill); break;
-                case UiDrawKind.Label: Text(r, e.Text ?? "", e.FontSize * scale, e.Align, e.Color); break;
+                case UiDrawKind.Label: Text(r, e.Text ?? "", e.FontSize * scale, e.Align, e.VerticalAlign, e.Color); break;
                 case UiDrawKind.Button or UiDrawKind.HoldButton: Button(r, e.Color, e.Texture, e.State, scale); break;
-                case UiDrawKind.Slider: Slider(r, e.Color, e.Fill); break;
+                case UiDrawKind.Slider: Slider(r, e.Color, e.Fill, e.State, scale); break;
                 case UiDrawKind.Joystick: Stick(r, e.Color, e.KnobColor, e.Knob, e.Fill); break;
             }
         }
@@ -81,13 +81,16 @@ sealed class UiPainter : IDisposable
         if (state == ButtonState.Hover) DrawRectangleRoundedLinesEx(r, 0.3f, 8, 3 * scale, new Raylib_cs.Color(255, 255, 255, 200));
     }
 
-    void Slider(Rectangle r, EngineColor color, float value)
+    void Slider(Rectangle r, EngineColor color, float value, ButtonState state, float scale)
     {
         float h = Math.Max(4, r.Height * 0.3f);
         var track = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
         DrawRectangleRounded(track, 1, 6, new Raylib_cs.Color(40, 40, 50, 170));
         DrawRectangleRounded(track with { Width = track.Width * Math.Clamp(value, 0, 1) }, 1, 6, Rgba(color));
-        DrawCircleV(new Vector2(r.X + r.Width * Math.Clamp(value, 0, 1), r.Y + r.Height / 2), r.Height * 0.45f, Raylib_cs.Color.RayWhite);
+        var knob = new Vector2(r.X + r.Width * Math.Clamp(value, 0, 1), r.Y + r.Height / 2);
+        DrawCircleV(knob, r.Height * 0.45f, Raylib_cs.Color.RayWhite);
+        // Hovered or focused: a ring round the knob, as a button gets its outline.
+        if (state == ButtonState.Hover) DrawRing(knob, r.Height * 0.45f + 1 * scale, r.Height * 0.45f + 4 * scale, 0, 360, 32, Rgba(color));
     }
 
     static void Stick(Rectangle r, EngineColor color, EngineColor knobColor, Vector2 knob, float knobScale)
@@ -99,13 +102,14 @@ sealed class UiPainter : IDisposable
         DrawCircleV(centre + new Vector2(knob.X, -knob.Y) * radius, radius * Math.Clamp(knobScale, 0.1f, 1), Rgba(knobColor));
     }
 
-    void Text(Rectangle r, string text, float size, TextAlign align, EngineColor color)
+    void Text(Rectangle r, string text, float size, TextAlign align, TextVerticalAlign verticalAlign, EngineColor color)
     {
         if (text.Length == 0 || size <= 0) return;
         float spacing = size / 40;
         var lines = Wrap(text, size, spacing, r.Width);
         float lineHeight = size * 1.1f;
-        float y = r.Y + (r.Height - lineHeight * lines.Count) / 2 + (lineHeight - size) / 2;
+        float spare = r.Height - lineHeight * lines.Count;
+        float y = r.Y + verticalAlign switch { TextVerticalAlign.Top => 0, TextVerticalAlign.Bottom => spare, _ => spare / 2 } + (lineHeight - size) / 2;
         foreach (var line in lines)
         {
             float w = MeasureTextEx(_font, line, size, spacing).X;

@@ -33,4 +33,15 @@ public sealed class UiDrawListTests : IDisposable
         Assert.Equal(0.4f, entries[2].Fill);
         Assert.Equal(Color.Black, entries[4].Color);
     }
+
+    [Theory]
+    [InlineData(TextVerticalAlign.Middle)]
+    [InlineData(TextVerticalAlign.Top)]
+    public void A_label_hands_its_vertical_alignment_to_the_renderer(TextVerticalAlign align)
+    {
+        var hud = _f.Layer("Hud");
+        var label = _f.Add<Label>(hud, "Controls", 0, 0, 400, 300);
+        label.VerticalAlign = align;
+        Assert.Equal(align, _f.DrawList().Single().VerticalAlign);
+    }
 }

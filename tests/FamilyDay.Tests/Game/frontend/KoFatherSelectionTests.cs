@@ -98,6 +98,22 @@ public sealed class KoFatherSelectionTests : IDisposable
     }
 
     [Fact]
+    public void The_name_label_says_which_father_is_shown_at_every_step()
+    {
+        var panel = Open();
+        var name = _t.World.CreateObject("Name", panel.SceneObject).AddComponent<Label>();
+        panel.KoFatherNameText = name;
+
+        panel.KoShowNextFather();
+        Assert.Equal("Father 2 of 8", name.Text);
+        panel.KoShowPreviosFather();
+        panel.KoShowPreviosFather();
+        Assert.Equal("Father 1 of 8", name.Text);
+        for (int i = 0; i < 9; i++) panel.KoShowNextFather();
+        Assert.Equal("Father 8 of 8", name.Text);
+    }
+
+    [Fact]
     public void A_father_not_owned_shows_his_price_and_buy_instead_of_select_and_is_still_saved()
     {
         var panel = Open();
