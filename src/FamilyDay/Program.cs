@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 
@@ -31,16 +32,32 @@ public static class Program
         {
             headless, frames, screenshot, level, prefs, settings, quality, fullscreen, size, debug, autoplay, assets,
         };
+        // What each option takes, said whenever its value is missing or wrong.
+        var takes = new Dictionary<Option, string>
+        {
+            [headless] = "no value", [fullscreen] = "no value", [debug] = "no value", [autoplay] = "no value",
+            [frames] = "a whole number of frames, at least 1",
+            [screenshot] = "the path of a PNG file",
+            [level] = "a level number, 1 to 10",
+            [prefs] = "the path of a save file",
+            [settings] = "the path of a settings file",
+            [quality] = "0, 1 or 2",
+            [size] = "WxH, e.g. 1280x720",
+            [assets] = "the path of a folder",
+        };
         var parsed = root.Parse(args);
-        string? problem = parsed.Errors.Count > 0 ? parsed.Errors[0].Message
-            : parsed.GetValue(frames) is < 1 ? "--frames must be at least 1"
-            : parsed.GetValue(level) is < 1 or > 10 ? "--level must be 1 to 10"
-            : parsed.GetValue(quality) is < 0 or > 2 ? "--quality must be 0, 1 or 2"
-            : parsed.GetValue(size) is { } s && ParseSize(s) is null ? "--size must be WxH, e.g. 1280x720"
+        Option? wrong = parsed.Errors.Count > 0 ? OptionOf(parsed.Errors[0].SymbolResult)
+            : parsed.GetValue(frames) is < 1 ? frames
+            : parsed.GetValue(level) is < 1 or > 10 ? level
+            : parsed.GetValue(quality) is < 0 or > 2 ? quality
+            : parsed.GetValue(size) is { } s && ParseSize(s) is null ? size
+            : null;
+        string? problem = wrong is not null ? $"{wrong.Name} takes {takes[wrong]}{Given(parsed, wrong)}"
+            : parsed.Errors.Count > 0 ? parsed.Errors[0].Message
             : null;
         if (problem is not null)
         {
-            Console.Error.WriteLine($"{problem} (usage: FamilyDay [--headless] [--frames N] [--level N] [--prefs PATH] ...; see --help)");
+            Console.Error.WriteLine($"{problem} (see --help)");
             return BadArguments;
         }
         if (parsed.Action is not null) return parsed.Invoke();
@@ -74,6 +91,22 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return BadData;
         }
+    }
+
+    /// <summary>The option a parse error belongs to, or null for a word that is no option at all.</summary>
+    static Option? OptionOf(SymbolResult? result) => result switch
+    {
+        OptionResult option => option.Option,
+        ArgumentResult { Parent: OptionResult option } => option.Option,
+        _ => null,
+    };
+
+    /// <summary>What was given for the option, quoted, so the line shows what was wrong with it.</summary>
+    static string Given(ParseResult parsed, Option option)
+    {
+        if (parsed.GetResult(option) is not OptionResult { Tokens.Count: > 0 } result) return "";
+        var text = string.Join(" ", result.Tokens.Select(t => t.Value));
+        return text.Any(char.IsControl) ? "" : $", not \"{text}\"";
     }
 
     static (int Width, int Height)? ParseSize(string text)

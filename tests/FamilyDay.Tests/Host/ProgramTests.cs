@@ -55,6 +55,20 @@ public sealed class ProgramTests : IDisposable
         Assert.Single(_stderr.ToString().TrimEnd().Split('\n'));
     }
 
+    [Theory]
+    [InlineData("--frames takes a whole number of frames, at least 1, not \"abc\"", "--frames", "abc")]
+    [InlineData("--frames takes a whole number of frames, at least 1", "--frames")]
+    [InlineData("--frames takes a whole number of frames, at least 1, not \"0\"", "--frames", "0")]
+    [InlineData("--level takes a level number, 1 to 10, not \"x\"", "--level", "x")]
+    [InlineData("--level takes a level number, 1 to 10, not \"11\"", "--level", "11")]
+    [InlineData("--quality takes 0, 1 or 2, not \"high\"", "--quality", "high")]
+    [InlineData("--size takes WxH, e.g. 1280x720, not \"wide\"", "--size", "wide")]
+    public void A_bad_value_is_told_in_one_line_naming_the_option_and_what_it_takes(string line, params string[] args)
+    {
+        Assert.Equal(Program.BadArguments, Program.Main(args));
+        Assert.Equal($"{line} (see --help)", _stderr.ToString().TrimEnd());
+    }
+
     [Fact]
     public void A_headless_run_steps_the_menu_for_the_asked_frames_and_exits_0()
     {
