@@ -51,7 +51,7 @@ public static class Program
             : parsed.GetValue(level) is < 1 or > 10 ? level
             : parsed.GetValue(quality) is < 0 or > 2 ? quality
             : parsed.GetValue(size) is { } s && ParseSize(s) is null ? size
-            : null;
+            : new[] { screenshot, prefs, settings, assets }.FirstOrDefault(path => parsed.GetValue(path) is { } p && !UsablePath(p));
         string? problem = wrong is not null ? $"{wrong.Name} takes {takes[wrong]}{Given(parsed, wrong)}"
             : parsed.Errors.Count > 0 ? parsed.Errors[0].Message
             : null;
@@ -107,6 +107,18 @@ public static class Program
         if (parsed.GetResult(option) is not OptionResult { Tokens.Count: > 0 } result) return "";
         var text = string.Join(" ", result.Tokens.Select(t => t.Value));
         return text.Any(char.IsControl) ? "" : $", not \"{text}\"";
+    }
+
+    /// <summary>A path the file system can be asked about: not blank, no NUL or other character no path may hold.</summary>
+    internal static bool UsablePath(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return false;
+        try
+        {
+            Path.GetFullPath(path);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
     }
 
     static (int Width, int Height)? ParseSize(string text)

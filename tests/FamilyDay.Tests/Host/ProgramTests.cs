@@ -63,6 +63,11 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--level takes a level number, 1 to 10, not \"11\"", "--level", "11")]
     [InlineData("--quality takes 0, 1 or 2, not \"high\"", "--quality", "high")]
     [InlineData("--size takes WxH, e.g. 1280x720, not \"wide\"", "--size", "wide")]
+    [InlineData("--prefs takes the path of a save file, not \"\"", "--prefs", "")]
+    [InlineData("--settings takes the path of a settings file, not \" \"", "--settings", " ")]
+    [InlineData("--screenshot takes the path of a PNG file, not \"\"", "--screenshot", "")]
+    [InlineData("--assets takes the path of a folder, not \"\"", "--assets", "")]
+    [InlineData("--prefs takes the path of a save file", "--prefs", "a\0b.json")]
     public void A_bad_value_is_told_in_one_line_naming_the_option_and_what_it_takes(string line, params string[] args)
     {
         Assert.Equal(Program.BadArguments, Program.Main(args));
