@@ -13,6 +13,9 @@ public static class Program
     public const int BadArguments = 2;
     public const int BadData = 3;
 
+    // The window's smallest and largest size; past the largest, X and OpenGL give up.
+    public const int MinWidth = 320, MinHeight = 200, MaxSide = 16384;
+
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "No window and no sound; fixed 1/60 s steps as fast as possible" };
@@ -23,7 +26,7 @@ public static class Program
         var settings = new Option<string?>("--settings") { Description = "Settings file to use instead of assets/settings.json", HelpName = "PATH" };
         var quality = new Option<int?>("--quality") { Description = "Graphics quality 0, 1 or 2", HelpName = "0|1|2" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
-        var size = new Option<string?>("--size") { Description = "Window size, 1280x720 by default", HelpName = "WxH" };
+        var size = new Option<string?>("--size") { Description = $"Window size, {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}; 1280x720 by default", HelpName = "WxH" };
         var debug = new Option<bool>("--debug") { Description = "Enable the debug keys" };
         var autoplay = new Option<bool>("--autoplay") { Description = "The built-in player plays the level of --level, or levels 1 to 10; exit 1 unless every level completes" };
         var assets = new Option<string?>("--assets") { Description = "Folder with scenes/ and prefabs/ (default: assets next to the executable)", HelpName = "PATH" };
@@ -42,7 +45,7 @@ public static class Program
             [prefs] = "the path of a save file",
             [settings] = "the path of a settings file",
             [quality] = "0, 1 or 2",
-            [size] = "WxH, e.g. 1280x720",
+            [size] = $"WxH, from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}, e.g. 1280x720",
             [assets] = "the path of a folder",
         };
         var parsed = root.Parse(args);
@@ -52,8 +55,10 @@ public static class Program
             : parsed.GetValue(quality) is < 0 or > 2 ? quality
             : parsed.GetValue(size) is { } s && ParseSize(s) is null ? size
             : new[] { screenshot, prefs, settings, assets }.FirstOrDefault(path => parsed.GetValue(path) is { } p && !UsablePath(p));
+        wrong ??= parsed.GetValue(screenshot) is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? screenshot : null;
         string? problem = wrong is not null ? $"{wrong.Name} takes {takes[wrong]}{Given(parsed, wrong)}"
             : parsed.Errors.Count > 0 ? parsed.Errors[0].Message
+            : parsed.GetValue(headless) && parsed.GetValue(screenshot) is not null ? "--screenshot needs the window; there is nothing to draw headless"
             : null;
         if (problem is not null)
         {
@@ -124,7 +129,7 @@ public static class Program
     static (int Width, int Height)? ParseSize(string text)
     {
         var parts = text.Split('x');
-        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 320 && h >= 200)
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w is >= MinWidth and <= MaxSide && h is >= MinHeight and <= MaxSide)
             return (w, h);
         return null;
     }
