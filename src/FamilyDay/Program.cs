@@ -58,6 +58,7 @@ public static class Program
         wrong ??= parsed.GetValue(screenshot) is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? screenshot : null;
         string? problem = wrong is not null ? $"{wrong.Name} takes {takes[wrong]}{Given(parsed, wrong)}"
             : parsed.Errors.Count > 0 ? parsed.Errors[0].Message
+            : parsed.GetValue(assets) is { } folder && !Directory.Exists(folder) ? $"--assets takes the path of a folder; there is none at {Path.GetFullPath(folder)}"
             : parsed.GetValue(headless) && parsed.GetValue(screenshot) is not null ? "--screenshot needs the window; there is nothing to draw headless"
             : null;
         if (problem is not null)

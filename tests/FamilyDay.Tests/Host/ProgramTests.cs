@@ -79,6 +79,15 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void An_assets_folder_that_does_not_exist_is_a_bad_argument_naming_where_it_was_looked_for()
+    {
+        string missing = Path.Combine(_files.Root, "missing");
+
+        Assert.Equal(Program.BadArguments, Program.Main(["--headless", "--assets", missing]));
+        Assert.Equal($"--assets takes the path of a folder; there is none at {missing} (see --help)", _stderr.ToString().TrimEnd());
+    }
+
+    [Fact]
     public void A_headless_run_steps_the_menu_for_the_asked_frames_and_exits_0()
     {
         Assert.Equal(Program.Ok, Run("--headless", "--frames", "5"));
