@@ -1,3 +1,4 @@
+using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Platform;
 using FamilyDay.Engine.Prefs;
@@ -161,6 +162,29 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(Program.Ok, code);
         Assert.Contains("Saved preferences could not be written", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_picture_folder_is_made_with_its_parents()
+    {
+        string folder = Path.Combine(_files.Root, "shots", "today");
+
+        Assert.True(FolderMaker.TryCreate(folder));
+        Assert.True(Directory.Exists(folder));
+        Assert.Equal("", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_picture_folder_through_a_file_is_one_warning_and_no_crash()
+    {
+        string blocker = Path.Combine(_files.Root, "blocker");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        string folder = Path.Combine(blocker, "shots");
+
+        Assert.False(FolderMaker.TryCreate(folder));
+        var line = Assert.Single(_stderr.ToString().TrimEnd().Split('\n'));
+        Assert.StartsWith($"[Warning] could not make the folder {folder} (", line);
+        Assert.EndsWith("); nothing is written there", line);
     }
 
     [Fact]
