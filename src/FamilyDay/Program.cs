@@ -54,8 +54,8 @@ public static class Program
             : parsed.GetValue(level) is < 1 or > 10 ? level
             : parsed.GetValue(quality) is < 0 or > 2 ? quality
             : parsed.GetValue(size) is { } s && ParseSize(s) is null ? size
-            : new[] { screenshot, prefs, settings, assets }.FirstOrDefault(path => parsed.GetValue(path) is { } p && !UsablePath(p));
-        wrong ??= parsed.GetValue(screenshot) is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? screenshot : null;
+            : new[] { screenshot, prefs, settings, assets }.FirstOrDefault(path => parsed.GetValue(path) is { } p && !UsablePath(p))
+                ?? (parsed.GetValue(screenshot) is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? screenshot : null);
         string? problem = wrong is not null ? $"{wrong.Name} takes {takes[wrong]}{Given(parsed, wrong)}"
             : parsed.Errors.Count > 0 ? parsed.Errors[0].Message
             : parsed.GetValue(assets) is { } folder && !Directory.Exists(folder) ? $"--assets takes the path of a folder; there is none at {Path.GetFullPath(folder)}"
