@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 
@@ -12,6 +13,9 @@ public static class Program
     public const int BadArguments = 2;
     public const int BadData = 3;
 
+    // The window's smallest and largest size; past the largest, X and OpenGL give up.
+    public const int MinWidth = 320, MinHeight = 200, MaxSide = 16384;
+
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "No window and no sound; fixed 1/60 s steps as fast as possible" };
@@ -22,7 +26,7 @@ public static class Program
         var settings = new Option<string?>("--settings") { Description = "Settings file to use instead of assets/settings.json", HelpName = "PATH" };
         var quality = new Option<int?>("--quality") { Description = "Graphics quality 0, 1 or 2", HelpName = "0|1|2" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
-        var size = new Option<string?>("--size") { Description = "Window size, 1280x720 by default", HelpName = "WxH" };
+        var size = new Option<string?>("--size") { Description = $"Window size, {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}; 1280x720 by default", HelpName = "WxH" };
         var debug = new Option<bool>("--debug") { Description = "Enable the debug keys" };
         var autoplay = new Option<bool>("--autoplay") { Description = "The built-in player plays the level of --level, or levels 1 to 10; exit 1 unless every level completes" };
         var assets = new Option<string?>("--assets") { Description = "Folder with scenes/ and prefabs/ (default: assets next to the executable)", HelpName = "PATH" };
@@ -31,16 +35,35 @@ public static class Program
         {
             headless, frames, screenshot, level, prefs, settings, quality, fullscreen, size, debug, autoplay, assets,
         };
+        // What each option takes, said whenever its value is missing or wrong.
+        var takes = new Dictionary<Option, string>
+        {
+            [headless] = "no value", [fullscreen] = "no value", [debug] = "no value", [autoplay] = "no value",
+            [frames] = "a whole number of frames, at least 1",
+            [screenshot] = "the path of a PNG file",
+            [level] = "a level number, 1 to 10",
+            [prefs] = "the path of a save file",
+            [settings] = "the path of a settings file",
+            [quality] = "0, 1 or 2",
+            [size] = $"WxH, from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}, e.g. 1280x720",
+            [assets] = "the path of a folder",
+        };
         var parsed = root.Parse(args);
-        string? problem = parsed.Errors.Count > 0 ? parsed.Errors[0].Message
-            : parsed.GetValue(frames) is < 1 ? "--frames must be at least 1"
-            : parsed.GetValue(level) is < 1 or > 10 ? "--level must be 1 to 10"
-            : parsed.GetValue(quality) is < 0 or > 2 ? "--quality must be 0, 1 or 2"
-            : parsed.GetValue(size) is { } s && ParseSize(s) is null ? "--size must be WxH, e.g. 1280x720"
+        Option? wrong = parsed.Errors.Count > 0 ? OptionOf(parsed.Errors[0].SymbolResult)
+            : parsed.GetValue(frames) is < 1 ? frames
+            : parsed.GetValue(level) is < 1 or > 10 ? level
+            : parsed.GetValue(quality) is < 0 or > 2 ? quality
+            : parsed.GetValue(size) is { } s && ParseSize(s) is null ? size
+            : new[] { screenshot, prefs, settings, assets }.FirstOrDefault(path => parsed.GetValue(path) is { } p && !UsablePath(p))
+                ?? (parsed.GetValue(screenshot) is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? screenshot : null);
+        string? problem = wrong is not null ? $"{wrong.Name} takes {takes[wrong]}{Given(parsed, wrong)}"
+            : parsed.Errors.Count > 0 ? parsed.Errors[0].Message
+            : parsed.GetValue(assets) is { } folder && !Directory.Exists(folder) ? $"--assets takes the path of a folder; there is none at {Path.GetFullPath(folder)}"
+            : parsed.GetValue(headless) && parsed.GetValue(screenshot) is not null ? "--screenshot needs the window; there is nothing to draw headless"
             : null;
         if (problem is not null)
         {
-            Console.Error.WriteLine($"{problem} (usage: FamilyDay [--headless] [--frames N] [--level N] [--prefs PATH] ...; see --help)");
+            Console.Error.WriteLine($"{problem} (see --help)");
             return BadArguments;
         }
         if (parsed.Action is not null) return parsed.Invoke();
@@ -76,10 +99,38 @@ public static class Program
         }
     }
 
+    /// <summary>The option a parse error belongs to, or null for a word that is no option at all.</summary>
+    static Option? OptionOf(SymbolResult? result) => result switch
+    {
+        OptionResult option => option.Option,
+        ArgumentResult { Parent: OptionResult option } => option.Option,
+        _ => null,
+    };
+
+    /// <summary>What was given for the option, quoted, so the line shows what was wrong with it.</summary>
+    static string Given(ParseResult parsed, Option option)
+    {
+        if (parsed.GetResult(option) is not OptionResult { Tokens.Count: > 0 } result) return "";
+        var text = string.Join(" ", result.Tokens.Select(t => t.Value));
+        return text.Any(char.IsControl) ? "" : $", not \"{text}\"";
+    }
+
+    /// <summary>A path the file system can be asked about: not blank, no NUL or other character no path may hold.</summary>
+    internal static bool UsablePath(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return false;
+        try
+        {
+            Path.GetFullPath(path);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
+    }
+
     static (int Width, int Height)? ParseSize(string text)
     {
         var parts = text.Split('x');
-        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 320 && h >= 200)
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w is >= MinWidth and <= MaxSide && h is >= MinHeight and <= MaxSide)
             return (w, h);
         return null;
     }

@@ -27,11 +27,7 @@ sealed class GameWindow : IDisposable, IWindowMode
         if (vsync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         var workingFolder = Directory.GetCurrentDirectory();
-        if (screenshotFolder is not null)
-        {
-            Directory.CreateDirectory(screenshotFolder);
-            Directory.SetCurrentDirectory(screenshotFolder);
-        }
+        if (screenshotFolder is not null && FolderMaker.TryCreate(screenshotFolder)) Directory.SetCurrentDirectory(screenshotFolder);
         InitWindow(options.Width, options.Height, Title);
         Directory.SetCurrentDirectory(workingFolder);
         if (!IsWindowReady()) throw new NoWindowException(NoWindowText);

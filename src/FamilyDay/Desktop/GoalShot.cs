@@ -32,7 +32,7 @@ sealed class GoalShot : IDisposable
     {
         if (_before is not { } image) return;
         var full = Path.GetFullPath(path);
-        if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+        if (Path.GetDirectoryName(full) is { } folder && !FolderMaker.TryCreate(folder)) return;
         if (ExportImage(image, full)) FamilyDay.Engine.Core.Log.Info($"screenshot {full}");
         else FamilyDay.Engine.Core.Log.Error($"could not write the screenshot {full}");
     }

@@ -9,7 +9,7 @@ static class Screenshot
     public static void Write(string path)
     {
         var full = Path.GetFullPath(path);
-        if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+        if (Path.GetDirectoryName(full) is { } folder && !FolderMaker.TryCreate(folder)) return;
         // Draw what is still queued, so the picture holds the whole frame.
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();

@@ -1,3 +1,4 @@
+using FamilyDay.Desktop;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Platform;
 using FamilyDay.Engine.Prefs;
@@ -53,6 +54,38 @@ public sealed class ProgramTests : IDisposable
     {
         Assert.Equal(Program.BadArguments, Run(args));
         Assert.Single(_stderr.ToString().TrimEnd().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("--frames takes a whole number of frames, at least 1, not \"abc\"", "--frames", "abc")]
+    [InlineData("--frames takes a whole number of frames, at least 1", "--frames")]
+    [InlineData("--frames takes a whole number of frames, at least 1, not \"0\"", "--frames", "0")]
+    [InlineData("--level takes a level number, 1 to 10, not \"x\"", "--level", "x")]
+    [InlineData("--level takes a level number, 1 to 10, not \"11\"", "--level", "11")]
+    [InlineData("--quality takes 0, 1 or 2, not \"high\"", "--quality", "high")]
+    [InlineData("--size takes WxH, from 320x200 to 16384x16384, e.g. 1280x720, not \"wide\"", "--size", "wide")]
+    [InlineData("--size takes WxH, from 320x200 to 16384x16384, e.g. 1280x720, not \"319x200\"", "--size", "319x200")]
+    [InlineData("--size takes WxH, from 320x200 to 16384x16384, e.g. 1280x720, not \"100000x100000\"", "--size", "100000x100000")]
+    [InlineData("--screenshot takes the path of a PNG file, not \"shot.jpg\"", "--screenshot", "shot.jpg")]
+    [InlineData("--screenshot needs the window; there is nothing to draw headless", "--headless", "--screenshot", "shot.png")]
+    [InlineData("--prefs takes the path of a save file, not \"\"", "--prefs", "")]
+    [InlineData("--settings takes the path of a settings file, not \" \"", "--settings", " ")]
+    [InlineData("--screenshot takes the path of a PNG file, not \"\"", "--screenshot", "")]
+    [InlineData("--assets takes the path of a folder, not \"\"", "--assets", "")]
+    [InlineData("--prefs takes the path of a save file", "--prefs", "a\0b.json")]
+    public void A_bad_value_is_told_in_one_line_naming_the_option_and_what_it_takes(string line, params string[] args)
+    {
+        Assert.Equal(Program.BadArguments, Program.Main(args));
+        Assert.Equal($"{line} (see --help)", _stderr.ToString().TrimEnd());
+    }
+
+    [Fact]
+    public void An_assets_folder_that_does_not_exist_is_a_bad_argument_naming_where_it_was_looked_for()
+    {
+        string missing = Path.Combine(_files.Root, "missing");
+
+        Assert.Equal(Program.BadArguments, Program.Main(["--headless", "--assets", missing]));
+        Assert.Equal($"--assets takes the path of a folder; there is none at {missing} (see --help)", _stderr.ToString().TrimEnd());
     }
 
     [Fact]
@@ -129,6 +162,29 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(Program.Ok, code);
         Assert.Contains("Saved preferences could not be written", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_picture_folder_is_made_with_its_parents()
+    {
+        string folder = Path.Combine(_files.Root, "shots", "today");
+
+        Assert.True(FolderMaker.TryCreate(folder));
+        Assert.True(Directory.Exists(folder));
+        Assert.Equal("", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_picture_folder_through_a_file_is_one_warning_and_no_crash()
+    {
+        string blocker = Path.Combine(_files.Root, "blocker");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        string folder = Path.Combine(blocker, "shots");
+
+        Assert.False(FolderMaker.TryCreate(folder));
+        var line = Assert.Single(_stderr.ToString().TrimEnd().Split('\n'));
+        Assert.StartsWith($"[Warning] could not make the folder {folder} (", line);
+        Assert.EndsWith("); nothing is written there", line);
     }
 
     [Fact]
