@@ -69,7 +69,9 @@ public static class DesktopHost
             world.Update(GetFrameTime());
 
             bool last = options.Frames is { } frames && frame == frames - 1;
-            string? shot = last ? options.ScreenshotPath : GameWindow.ScreenshotAsked() ? Screenshot.NextPath(saveFolder) : null;
+            bool f12 = GameWindow.ScreenshotAsked();
+            if (f12) window.RemoveRaylibCopy();
+            string? shot = last ? options.ScreenshotPath : f12 ? Screenshot.NextPath(saveFolder) : null;
             bool nearGoal = goalShot is not null && boot.Autoplay!.GoalDistance < GoalShot.Near;
             window.Draw(world, shot, nearGoal ? goalShot : null);
             shotWritten |= last;

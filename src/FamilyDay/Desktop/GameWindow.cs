@@ -13,6 +13,8 @@ sealed class GameWindow : IDisposable, IWindowMode
     const string NoWindowText = "could not open a window: no display or no OpenGL 3.3 (without a desktop, run under xvfb-run; --headless needs none)";
 
     readonly TextureCache _textures = new();
+    readonly string _raylibShotFolder;
+    int _raylibShots;
     readonly UiPainter _ui;
 
     /// <param name="screenshotFolder">Where raylib's own F12 copy goes (it keeps the working folder of start-up).</param>
@@ -27,7 +29,12 @@ sealed class GameWindow : IDisposable, IWindowMode
         if (vsync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         var workingFolder = Directory.GetCurrentDirectory();
-        if (screenshotFolder is not null && FolderMaker.TryCreate(screenshotFolder)) Directory.SetCurrentDirectory(screenshotFolder);
+        _raylibShotFolder = workingFolder;
+        if (screenshotFolder is not null && FolderMaker.TryCreate(screenshotFolder))
+        {
+            Directory.SetCurrentDirectory(screenshotFolder);
+            _raylibShotFolder = screenshotFolder;
+        }
         InitWindow(options.Width, options.Height, Title);
         Directory.SetCurrentDirectory(workingFolder);
         if (!IsWindowReady()) throw new NoWindowException(NoWindowText);
@@ -95,6 +102,19 @@ sealed class GameWindow : IDisposable, IWindowMode
         IsKeyPressed(KeyboardKey.F11) || (IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)));
 
     public static bool ScreenshotAsked() => IsKeyPressed(KeyboardKey.F12);
+
+    /// <summary>
+    /// raylib takes its own copy on every F12 (screenshot000.png, 001, … in the folder it started in) as it reads the
+    /// keys, just before the frame in which the game sees the press, and it cannot be switched off: removes that copy
+    /// so one press leaves one picture. A file of that name written earlier (someone else's) is left alone.
+    /// </summary>
+    public void RemoveRaylibCopy()
+    {
+        var copy = new FileInfo(Path.Combine(_raylibShotFolder, $"screenshot{_raylibShots++:000}.png"));
+        if (!copy.Exists || DateTime.UtcNow - copy.LastWriteTimeUtc > TimeSpan.FromSeconds(2)) return;
+        try { copy.Delete(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 
     /// <summary>F1 to F4 pressed this frame, as 1 to 4; 0 for none.</summary>
     public static int DebugKeyPressed() =>
