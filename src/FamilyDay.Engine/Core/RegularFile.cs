@@ -34,9 +34,12 @@ public static class RegularFile
         catch (IOException) { return path; }
     }
 
+    /// <summary>Flushes a folder's entries to disk, so a rename in it survives a power cut; false where it cannot.</summary>
+    public static bool FlushFolder(string folder) => !OperatingSystem.IsWindows() && UnixStat.FlushFolder(folder);
+
     /// <summary>
-    /// The runtime's own native shim (shipped with every .NET on Unix) has a stat that works the same on
-    /// every platform; the managed file API hides the file type.
+    /// The runtime's own native shim (shipped with every .NET on Unix) has a stat and an fsync that work the same on
+    /// every platform; the managed file API hides the file type and refuses to open folders.
     /// </summary>
     static class UnixStat
     {
@@ -55,6 +58,15 @@ public static class RegularFile
         [DllImport(Shim, EntryPoint = "SystemNative_Stat", SetLastError = true)]
         static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out Status status);
 
+        [DllImport(Shim, EntryPoint = "SystemNative_Open", SetLastError = true)]
+        static extern IntPtr Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+        [DllImport(Shim, EntryPoint = "SystemNative_FSync", SetLastError = true)]
+        static extern int FSync(IntPtr fd);
+
+        [DllImport(Shim, EntryPoint = "SystemNative_Close", SetLastError = true)]
+        static extern int Close(IntPtr fd);
+
         public static bool TryMode(string path, out int mode)
         {
             mode = Regular;
@@ -68,6 +80,23 @@ public static class RegularFile
             {
                 // Without the shim the type cannot be told; a file that is there counts as regular.
                 return File.Exists(path) || Directory.Exists(path);
+            }
+        }
+
+        public static bool FlushFolder(string folder)
+        {
+            try
+            {
+                const int readOnlyCloseOnExec = 0x0010;
+                IntPtr fd = Open(folder, readOnlyCloseOnExec, 0);
+                if (fd.ToInt64() < 0) return false;
+                bool flushed = FSync(fd) == 0;
+                Close(fd);
+                return flushed;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return false;
             }
         }
     }

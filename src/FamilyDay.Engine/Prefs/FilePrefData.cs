@@ -60,6 +60,8 @@ public sealed class FilePrefData : PrefData
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, target, overwrite: true);
+        // The rename lives in the folder's entries; flushing them makes it last (skipped where it is not possible).
+        RegularFile.FlushFolder(folder);
         base.Save();
     }
 
@@ -73,6 +75,7 @@ public sealed class FilePrefData : PrefData
             return;
         }
         string target = RegularFile.Resolved(Path);
+        DropLeftoverTemp(target);
         if (!File.Exists(target)) return;
         try
         {
@@ -85,6 +88,18 @@ public sealed class FilePrefData : PrefData
         {
             Replace([]);
             MoveAside(target, e.Message);
+        }
+    }
+
+    /// <summary>A write killed before its rename leaves its temporary file; the save itself is still whole.</summary>
+    static void DropLeftoverTemp(string target)
+    {
+        string temp = TempOf(target);
+        if (!File.Exists(temp) || RegularFile.WhatElse(temp) is not null || new FileInfo(temp).LinkTarget is not null) return;
+        try { File.Delete(temp); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next write replaces it anyway.
         }
     }
 
