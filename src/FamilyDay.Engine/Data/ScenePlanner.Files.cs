@@ -28,6 +28,12 @@ sealed partial class ScenePlanner
             if (missing.Length > 0) Errors.Add($"{relative}: {missing}");
             return null;
         }
+        // A FIFO or a device in its place would block the read, so only a regular file is opened.
+        if (RegularFile.WhatElse(full) is { } other)
+        {
+            Errors.Add($"{relative}: cannot be read: it is {other}");
+            return null;
+        }
         JsonDocument doc;
         try
         {

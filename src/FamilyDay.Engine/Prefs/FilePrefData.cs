@@ -6,7 +6,9 @@ namespace FamilyDay.Engine.Prefs;
 /// <summary>
 /// Preferences kept in one JSON file. Writes are atomic (temporary file in the same folder, flushed, renamed over),
 /// so a killed process leaves either the old or the new file. A file that cannot be read is moved aside and the
-/// game starts fresh: it never fails on its own save file.
+/// game starts fresh: it never fails on its own save file. A save that is a link is written through to the file the
+/// link ends at; anything but a regular file there (a FIFO, a device, a link to nothing) is left alone and the game
+/// runs without saving.
 /// </summary>
 public sealed class FilePrefData : PrefData
 {
@@ -17,6 +19,12 @@ public sealed class FilePrefData : PrefData
     }
 
     public string Path { get; }
+
+    /// <summary>False when something other than a regular file sits at the path: the game then runs without saving.</summary>
+    public bool Saves { get; private set; } = true;
+
+    /// <summary>The temporary file a write goes through before it is renamed over the save.</summary>
+    static string TempOf(string target) => target + ".tmp";
 
     /// <summary>$XDG_DATA_HOME/FamilyDay/prefs.json, else ~/.local/share/FamilyDay/prefs.json; local app data elsewhere.</summary>
     public static string DefaultPath() => DefaultPath(
@@ -36,24 +44,42 @@ public sealed class FilePrefData : PrefData
 
     public override void Save()
     {
-        string folder = System.IO.Path.GetDirectoryName(Path)!;
+        if (!Saves)
+        {
+            base.Save();
+            return;
+        }
+        // Renaming over a link would replace it; the file it points at is the one to replace.
+        string target = RegularFile.Resolved(Path);
+        string folder = System.IO.Path.GetDirectoryName(target)!;
         Directory.CreateDirectory(folder);
-        string temp = Path + ".tmp";
+        string temp = TempOf(target);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             JsonSerializer.Serialize(stream, ToFile(), PrefFileJson.Default.PrefFileFormat);
             stream.Flush(flushToDisk: true);
         }
-        File.Move(temp, Path, overwrite: true);
+        File.Move(temp, target, overwrite: true);
+        // The rename lives in the folder's entries; flushing them makes it last (skipped where it is not possible).
+        RegularFile.FlushFolder(folder);
         base.Save();
     }
 
     void Load()
     {
-        if (!File.Exists(Path)) return;
+        if (RegularFile.WhatElse(Path) is { } other)
+        {
+            // Never renamed or replaced: it may be /dev/null on purpose, or a FIFO that would block the read.
+            Saves = false;
+            Log.Warn($"Saved preferences {Path} is {other}, not a regular file; running without saving");
+            return;
+        }
+        string target = RegularFile.Resolved(Path);
+        DropLeftoverTemp(target);
+        if (!File.Exists(target)) return;
         try
         {
-            using var stream = File.OpenRead(Path);
+            using var stream = File.OpenRead(target);
             var file = JsonSerializer.Deserialize(stream, PrefFileJson.Default.PrefFileFormat)
                 ?? throw new JsonException("the file holds null");
             Replace(FromFile(file));
@@ -61,17 +87,29 @@ public sealed class FilePrefData : PrefData
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Replace([]);
-            MoveAside(e.Message);
+            MoveAside(target, e.Message);
         }
     }
 
-    void MoveAside(string reason)
+    /// <summary>A write killed before its rename leaves its temporary file; the save itself is still whole.</summary>
+    static void DropLeftoverTemp(string target)
     {
-        string aside = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        string temp = TempOf(target);
+        if (!File.Exists(temp) || RegularFile.WhatElse(temp) is not null || new FileInfo(temp).LinkTarget is not null) return;
+        try { File.Delete(temp); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next write replaces it anyway.
+        }
+    }
+
+    void MoveAside(string target, string reason)
+    {
+        string aside = $"{target}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{target}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
         try
         {
-            File.Move(Path, aside);
+            File.Move(target, aside);
             Log.Warn($"Saved preferences {Path} could not be read ({reason}); moved to {aside}, starting fresh");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

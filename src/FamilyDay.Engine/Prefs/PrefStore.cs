@@ -8,8 +8,14 @@ namespace FamilyDay.Engine.Prefs;
 /// </summary>
 public static class PrefStore
 {
+    const long FirstRetryMs = 1000, LongestRetryMs = 30_000;
+
     static PrefData _data = new();
     static bool _failing;
+    static long _retryDelayMs, _retryAtMs;
+
+    /// <summary>Milliseconds of real time, for spacing out retries of a failing write; tests set their own.</summary>
+    internal static Func<long> Clock { get; set; } = () => Environment.TickCount64;
 
     /// <summary>The values in use; a host or test replaces them with a file-backed set.</summary>
     public static PrefData Data
@@ -19,6 +25,7 @@ public static class PrefStore
         {
             _data = value;
             _failing = false;
+            _retryDelayMs = 0;
         }
     }
 
@@ -41,12 +48,23 @@ public static class PrefStore
         {
             _data.Save();
             _failing = false;
+            _retryDelayMs = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // One warning per run of failures keeps the log readable.
             if (!_failing) Log.Warn($"Saved preferences could not be written: {e.Message}");
             _failing = true;
+            // A full write and flush every frame would grind a broken disk; wait 1 s, then twice as long, up to 30 s.
+            _retryDelayMs = Math.Clamp(_retryDelayMs * 2, FirstRetryMs, LongestRetryMs);
+            _retryAtMs = Clock() + _retryDelayMs;
         }
+    }
+
+    /// <summary>The end of frame's write: at once normally, spaced out in real time while writes keep failing.</summary>
+    public static void SaveWhenDue()
+    {
+        if (_failing && Clock() < _retryAtMs) return;
+        Save();
     }
 }

@@ -37,6 +37,8 @@ public sealed class SettingsFile
     /// <summary>Reads a settings file without checking its values; <paramref name="label"/> names the file in errors.</summary>
     internal static SettingsFile Read(string path, string label)
     {
+        // A FIFO or a device in its place would block the read, so only a regular file is opened.
+        if (RegularFile.WhatElse(path) is { } other) throw new SceneDataException($"{label}: cannot be read: it is {other}");
         string text;
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -112,4 +112,18 @@ public sealed class FilePrefDataTests : IDisposable
     {
         Assert.Equal(expected, FilePrefData.DefaultPath(unixLike, xdgDataHome, "/home/ann", "/appdata"));
     }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_killed_write_is_cleaned_at_start_and_the_save_kept()
+    {
+        var data = new FilePrefData(PrefsPath);
+        data.Set("TotalCash", 4);
+        data.Save();
+        File.WriteAllText(PrefsPath + ".tmp", "{\"int\":{\"Tot");
+
+        var next = new FilePrefData(PrefsPath);
+
+        Assert.Equal(4, next.GetInt("TotalCash", 0));
+        Assert.Equal([PrefsPath], Directory.GetFiles(_folder.Root));
+    }
 }
