@@ -20,10 +20,8 @@ sealed class GameWindow : IDisposable, IWindowMode
     /// <param name="screenshotFolder">Where raylib's own F12 copy goes (it keeps the working folder of start-up).</param>
     public GameWindow(HostOptions options, bool vsync, string? screenshotFolder = null)
     {
-        // raylib carries on into OpenGL after a failed start and crashes there; ask first where it surely fails.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new NoWindowException(NoWindowText);
+        // raylib carries on into OpenGL after a failed start and crashes there; ask the X server first.
+        if (OperatingSystem.IsLinux() && !XDisplayProbe.Answers()) throw new NoWindowException(NoWindowText);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
