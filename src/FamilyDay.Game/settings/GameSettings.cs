@@ -4,7 +4,7 @@ namespace FamilyDay.Settings;
 /// The app identifier and the outside addresses of the build's settings, as the hosts and the link manager use them;
 /// read with the rest of the file by <see cref="SettingsFile"/>.
 /// </summary>
-public sealed record GameSettings(string AppIdentifier, LinkSettings Links)
+public sealed partial record GameSettings(string AppIdentifier, LinkSettings Links)
 {
     static GameSettings? _current;
 
@@ -29,7 +29,13 @@ public sealed record GameSettings(string AppIdentifier, LinkSettings Links)
         return file.Game;
     }
 
-    /// <summary>Letters, digits, dots and underscores: a store package identifier.</summary>
-    public static bool IsIdentifier(string value) =>
-        value.Length > 0 && value.All(c => char.IsAsciiLetterOrDigit(c) || c == '.' || c == '_');
+    /// <summary>A store package identifier: dot-separated names of letters, digits and underscores, each starting with a letter.</summary>
+    public static bool IsIdentifier(string value) => value.Length <= MaxIdentifierLength && IdentifierPattern().IsMatch(value);
+
+    /// <summary>Longest store identifier accepted.</summary>
+    public const int MaxIdentifierLength = 150;
+
+    // Dot-separated names, each starting with a letter: no empty part, no "." or "..".
+    [System.Text.RegularExpressions.GeneratedRegex("^[A-Za-z][A-Za-z0-9_]*(\\.[A-Za-z][A-Za-z0-9_]*)*$")]
+    private static partial System.Text.RegularExpressions.Regex IdentifierPattern();
 }

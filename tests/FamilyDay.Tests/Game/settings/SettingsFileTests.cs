@@ -54,6 +54,56 @@ public sealed class SettingsFileTests : IDisposable
         Assert.DoesNotContain(key, error.Message);
     }
 
+    // Values the address parser or a loose character check would once have let through, each refused by name.
+    [Theory]
+    [InlineData("links.privacyAddress", " https://familyday.example.org/privacy")]
+    [InlineData("links.privacyAddress", "https://familyday.example.org/privacy\t")]
+    [InlineData("links.privacyAddress", "https://familyday.example.org/pri\nvacy")]
+    [InlineData("links.privacyAddress", "https://familyday.example.org/\u202eycavirp")]
+    [InlineData("links.privacyAddress", "https://familyday.example.org/\u0000")]
+    [InlineData("links.storeBaseAddress", "https://play.google.com ")]
+    [InlineData("app.identifier", ".")]
+    [InlineData("app.identifier", "..")]
+    [InlineData("links.siblingA", "app..citybus")]
+    [InlineData("links.siblingB", "app.familyday.")]
+    [InlineData("links.siblingC", "1app.petcare")]
+    [InlineData("ads.bannerUnit", "../../etc/passwd")]
+    [InlineData("ads.rewardedUnit", "house//rewarded")]
+    [InlineData("ads.interstitialUnit", "/house")]
+    public void A_setting_that_is_not_exactly_a_sound_value_stops_the_start_with_its_name(string setting, string value)
+    {
+        string path = Write(root => Set(root, setting, value));
+
+        var error = Assert.Throws<SceneDataException>(() => SettingsFile.Load(path));
+
+        Assert.StartsWith($"{path}: {setting}", error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.DoesNotContain('\0', error.Message);
+        Assert.DoesNotContain('\u202e', error.Message);
+    }
+
+    [Theory]
+    [InlineData("links.privacyAddress", 100_000)]
+    [InlineData("app.identifier", 100_000)]
+    public void A_huge_value_is_refused_and_shown_cut_short(string setting, int length)
+    {
+        string value = setting == "app.identifier" ? new string('a', length) : "https://familyday.example.org/" + new string('p', length);
+        string path = Write(root => Set(root, setting, value));
+
+        var error = Assert.Throws<SceneDataException>(() => SettingsFile.Load(path));
+
+        Assert.StartsWith($"{path}: {setting}", error.Message);
+        Assert.True(error.Message.Length < path.Length + 400, $"the message is {error.Message.Length} characters long");
+    }
+
+    static void Set(JsonNode root, string setting, string value)
+    {
+        var parts = setting.Split('.');
+        var parent = root;
+        foreach (var part in parts[..^1]) parent = parent[part]!;
+        parent[parts[^1]] = value;
+    }
+
     [Fact]
     public void One_read_of_the_file_gives_the_start_both_the_game_and_the_ad_settings()
     {
