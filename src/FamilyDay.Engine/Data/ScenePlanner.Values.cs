@@ -25,9 +25,9 @@ sealed partial class ScenePlanner
         if (type == typeof(int))
             return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? new ConstantValue(i) : Wrong(ctx, type, v);
         if (type == typeof(float))
-            return v.ValueKind == JsonValueKind.Number ? new ConstantValue((float)v.GetDouble()) : Wrong(ctx, type, v);
+            return FiniteFloat(v) is { } f ? new ConstantValue(f) : Wrong(ctx, type, v);
         if (type == typeof(double))
-            return v.ValueKind == JsonValueKind.Number ? new ConstantValue(v.GetDouble()) : Wrong(ctx, type, v);
+            return v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && double.IsFinite(d) ? new ConstantValue(d) : Wrong(ctx, type, v);
         if (type == typeof(bool))
             return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? new ConstantValue(v.GetBoolean()) : Wrong(ctx, type, v);
         if (type == typeof(string))
@@ -104,7 +104,8 @@ sealed partial class ScenePlanner
             if (entry.TryGetProperty("arg", out var arg))
             {
                 if (arg.ValueKind == JsonValueKind.String) argument = arg.GetString();
-                else if (arg.ValueKind == JsonValueKind.Number) argument = arg.TryGetInt32(out int i) ? i : (object)(float)arg.GetDouble();
+                else if (arg.ValueKind == JsonValueKind.Number && arg.TryGetInt32(out int i)) argument = i;
+                else if (FiniteFloat(arg) is { } f) argument = f;
                 else Errors.Add($"{site}: arg: expected an int, a float or a string, got {Describe(arg)}");
             }
             var targetRef = new ReferenceValue(target.GetString()!, ctx.FileRoot, null, site);
@@ -148,6 +149,10 @@ sealed partial class ScenePlanner
         _ => "an object",
     };
 
+    /// <summary>A number that fits a float; 1e400 or 1e39 would read as infinity, which no position or speed may be.</summary>
+    static float? FiniteFloat(JsonElement v) =>
+        v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && float.IsFinite((float)d) ? (float)d : null;
+
     static float[]? ReadNumbers(JsonElement v, int count)
     {
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count) return null;
@@ -155,8 +160,8 @@ sealed partial class ScenePlanner
         int i = 0;
         foreach (var item in v.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number) return null;
-            numbers[i++] = (float)item.GetDouble();
+            if (FiniteFloat(item) is not { } f) return null;
+            numbers[i++] = f;
         }
         return numbers;
     }

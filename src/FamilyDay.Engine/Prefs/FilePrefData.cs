@@ -138,7 +138,8 @@ public sealed class FilePrefData : PrefData
     {
         var values = new Dictionary<string, object>();
         foreach (var (k, v) in file.Int) Add(values, k, v);
-        foreach (var (k, v) in file.Float) Add(values, k, v);
+        // 1e400 reads as infinity; no saved volume or progress may be.
+        foreach (var (k, v) in file.Float) Add(values, k, float.IsFinite(v) ? v : throw new JsonException($"\"{k}\" is not a finite number"));
         foreach (var (k, v) in file.String) Add(values, k, v ?? throw new JsonException($"\"{k}\" holds null"));
         return [.. values];
     }
