@@ -73,9 +73,12 @@ public sealed class Comp
     public static Comp Of<T>() where T : Component => new(typeof(T).Name);
 
     /// <summary>Sets a field; name it with nameof so a renamed field breaks the build.</summary>
+    /// <summary>Sets a field; setting it again replaces the value in place, so a file never names a field twice.</summary>
     public Comp Set(string field, object? value)
     {
-        Fields.Add((field, value));
+        int at = Fields.FindIndex(f => f.Key == field);
+        if (at >= 0) Fields[at] = (field, value);
+        else Fields.Add((field, value));
         return this;
     }
 

@@ -40,7 +40,8 @@ sealed partial class ScenePlanner
             // Editors may save a byte-order mark; it is not part of the JSON.
             ReadOnlyMemory<byte> bytes = File.ReadAllBytes(full);
             if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
-            doc = JsonDocument.Parse(bytes);
+            // A key written twice is a mistake in the file (which value was meant?), not a last-one-wins.
+            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowDuplicateProperties = false });
         }
         catch (JsonException e)
         {

@@ -48,9 +48,9 @@ public sealed class SceneFileMutationTests : IDisposable
         _ => JsonMutations.DuplicatedKeys(json),
     };
 
-    // A wrong kind may still be one the field takes (null for a nullable field), and a key written twice reads as its
-    // last value (shipped scenes hold such keys); every other variant must be refused.
-    static bool MayLoad(string kind) => kind is "wrong types" or "deep nesting" or "duplicated keys";
+    // A wrong kind may still be one the field takes (null for a nullable field); every other variant, a key written
+    // twice included, must be refused.
+    static bool MayLoad(string kind) => kind is "wrong types" or "deep nesting";
 
     [Theory]
     [MemberData(nameof(Kinds))]
