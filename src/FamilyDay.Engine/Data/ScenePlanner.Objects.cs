@@ -35,9 +35,11 @@ sealed partial class ScenePlanner
         ObjectPlan plan;
         if (e.TryGetProperty("prefab", out var prefabValue))
         {
-            if (prefabValue.ValueKind != JsonValueKind.String || prefabValue.GetString() is not { Length: > 0 } prefabName)
+            // A prefab is named, never pathed: "../assets" would open a file outside prefabs/.
+            if (prefabValue.ValueKind != JsonValueKind.String || prefabValue.GetString() is not { Length: > 0 } prefabName
+                || !prefabName.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
             {
-                Errors.Add($"{file.Name}: {at}{name}: prefab: expected a prefab name");
+                Errors.Add($"{file.Name}: {at}{name}: prefab: expected a prefab name (letters, digits, _ or -)");
                 return null;
             }
             if (prefabChain.Contains(prefabName))

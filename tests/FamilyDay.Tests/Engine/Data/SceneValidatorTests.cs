@@ -34,4 +34,19 @@ public sealed class SceneValidatorTests
             ],
             SceneValidator.ValidateAll(files.Root));
     }
+
+    [Theory]
+    [InlineData("../scenes/Other")]
+    [InlineData("sub/Box")]
+    [InlineData("Box.json")]
+    [InlineData("/etc/passwd")]
+    public void A_prefab_named_with_a_path_is_refused_before_any_file_is_opened(string prefab)
+    {
+        using var files = new SceneFiles()
+            .Prefab("Box", "{ 'object': { 'name': 'Box' } }")
+            .Scene("Other", "{ 'objects': [] }")
+            .Scene("Broken", $"{{ 'objects': [ {{ 'name': 'B', 'prefab': '{prefab}' }} ] }}");
+
+        Assert.Contains("scenes/Broken.json: B: prefab: expected a prefab name (letters, digits, _ or -)", SceneValidator.ValidateAll(files.Root));
+    }
 }
