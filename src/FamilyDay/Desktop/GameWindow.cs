@@ -21,7 +21,8 @@ sealed class GameWindow : IDisposable, IWindowMode
     public GameWindow(HostOptions options, bool vsync, string? screenshotFolder = null)
     {
         // raylib carries on into OpenGL after a failed start and crashes there; ask the X server first.
-        if (OperatingSystem.IsLinux() && !XDisplayProbe.Answers()) throw new NoWindowException(NoWindowText);
+        using var display = OperatingSystem.IsLinux() ? new XDisplayProbe() : null;
+        if (display is { Answers: false }) throw new NoWindowException(NoWindowText);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
