@@ -20,8 +20,10 @@ sealed class GameWindow : IDisposable, IWindowMode
     /// <param name="screenshotFolder">Where raylib's own F12 copy goes (it keeps the working folder of start-up).</param>
     public GameWindow(HostOptions options, bool vsync, string? screenshotFolder = null)
     {
-        // raylib carries on into OpenGL after a failed start and crashes there; ask the X server first.
-        if (OperatingSystem.IsLinux() && !XDisplayProbe.Answers()) throw new NoWindowException(NoWindowText);
+        // raylib carries on into OpenGL after a failed start and crashes there; ask the X server and its OpenGL first.
+        using var display = OperatingSystem.IsLinux() ? new XDisplayProbe() : null;
+        if (display is { Answers: false }) throw new NoWindowException(NoWindowText);
+        if (display is not null && OpenGlProbe.Refusal(display.Display) is { } noGl) throw new NoWindowException(noGl);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;

@@ -15,7 +15,8 @@ public sealed class XDisplayProbeTests
         try
         {
             Environment.SetEnvironmentVariable("DISPLAY", display);
-            Assert.False(XDisplayProbe.Answers());
+            using var probe = new XDisplayProbe();
+            Assert.False(probe.Answers);
         }
         finally { Environment.SetEnvironmentVariable("DISPLAY", saved); }
     }
