@@ -3,7 +3,7 @@
 # 16-bit PCM), so the game plays recorded speech and needs no speech engine when it runs. Needs espeak-ng and sox
 # (apt-get install espeak-ng sox). The same espeak-ng writes the same bytes on every run: voice, speed and pitch are
 # fixed, sox runs repeatable and without dither, and a plain WAV header carries no time stamp. Commit the files with
-# any change here.
+# any change here. Another folder may be given to write them there instead (.ci/sound-check compares).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -24,7 +24,7 @@ lines=(
     "Hurry up! Wash your face and brush your teeth."
 )
 
-out=assets/audio
+out="${1:-assets/audio}"
 mkdir -p "$out"
 raw="$(mktemp)"
 trap 'rm -f "$raw"' EXIT
