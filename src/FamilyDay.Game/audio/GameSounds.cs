@@ -5,7 +5,8 @@ namespace FamilyDay.Audio;
 
 /// <summary>
 /// The game's sounds, made in code: the menu music, the click, the win and loss jingles, the coin count, the
-/// checkpoint chime and the three spoken lines of level 1. assets.json names them by their recipe names.
+/// checkpoint chime, and a babble for each of the three spoken lines of level 1, heard only when their recordings
+/// (assets/audio, from tools/speak-lines.sh) cannot be read. clips.json names them by their recipe names.
 /// </summary>
 public static class GameSounds
 {

@@ -42,7 +42,7 @@ sealed class GameWindow : IDisposable, IWindowMode
         if (options.Fullscreen) ToggleBorderlessWindowed();
         Scene = new SceneRenderer(_textures);
         _ui = new UiPainter(_textures);
-        Audio = OpenAudio();
+        Audio = OpenAudio(options.AssetsRoot);
     }
 
     public SceneRenderer Scene { get; }
@@ -50,13 +50,13 @@ sealed class GameWindow : IDisposable, IWindowMode
     /// <summary>The sound device's backend, or null when there is no device (the game then runs silent).</summary>
     public RaylibAudioBackend? Audio { get; }
 
-    static RaylibAudioBackend? OpenAudio()
+    static RaylibAudioBackend? OpenAudio(string assetsRoot)
     {
         // raylib and ALSA explain a missing device over many lines; one of ours says enough.
         SetTraceLogLevel(TraceLogLevel.None);
         using (new QuietNativeErrors()) InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        if (IsAudioDeviceReady()) return new RaylibAudioBackend();
+        if (IsAudioDeviceReady()) return new RaylibAudioBackend(assetsRoot);
         Log.Warn("no audio device: running silent");
         return null;
     }

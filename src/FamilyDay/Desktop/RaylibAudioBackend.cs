@@ -1,17 +1,17 @@
 using FamilyDay.Engine.Audio;
-using FamilyDay.Engine.Core;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace FamilyDay.Desktop;
 
 /// <summary>
-/// Plays audio sources on the sound device: each clip is synthesised and uploaded once, each playing source has
-/// its own alias of it (own volume, plays alongside others), loops restart when they run out.
+/// Plays audio sources on the sound device: each clip is read from its recording or synthesised, and uploaded once;
+/// each playing source has its own alias of it (own volume, plays alongside others), loops restart when they run out.
 /// </summary>
-sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+/// <param name="assetsRoot">The folder clips name their recordings in.</param>
+sealed class RaylibAudioBackend(string assetsRoot) : IAudioBackend, IDisposable
 {
-    readonly Dictionary<string, Sound> _clips = [];
+    readonly Dictionary<(string File, string Recipe), Sound> _clips = [];
     readonly Dictionary<AudioSource, Playing> _playing = [];
     readonly List<AudioSource> _ended = [];
     float _listenerVolume = 1f;
@@ -64,18 +64,10 @@ sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     Sound? Load(AudioClip clip)
     {
-        if (_clips.TryGetValue(clip.Recipe, out var sound)) return sound;
-        try
-        {
-            var (samples, rate) = ClipSynth.Render(clip);
-            sound = Upload(samples, rate);
-        }
-        catch (ArgumentException e)
-        {
-            Log.Warn(e.Message);
-            return null;
-        }
-        _clips[clip.Recipe] = sound;
+        if (_clips.TryGetValue((clip.File, clip.Recipe), out var sound)) return sound;
+        if (ClipSamples.Load(clip, assetsRoot) is not var (samples, rate)) return null;
+        sound = Upload(samples, rate);
+        _clips[(clip.File, clip.Recipe)] = sound;
         return sound;
     }
 
