@@ -7,6 +7,8 @@ sealed class ObjectPlan(string name, ObjectPlan? parent)
 {
     public string Name { get; set; } = name;
     public ObjectPlan? Parent { get; } = parent;
+    /// <summary>1 for a root, one more for each parent above.</summary>
+    public int Depth { get; } = parent is null ? 1 : parent.Depth + 1;
     public string Tag { get; set; } = "Untagged";
     public bool Active { get; set; } = true;
     public Vector3 Position { get; set; }

@@ -12,6 +12,7 @@ sealed partial class ScenePlanner
     /// </summary>
     ObjectPlan? ReadObject(JsonElement e, SourceFile file, ObjectPlan? parent, ObjectPlan? fileRoot, string? nameOverride, List<string> prefabChain)
     {
+        if (_tooBig) return null;
         string at = parent is null ? "" : parent.Path + "/";
         if (e.ValueKind != JsonValueKind.Object)
         {
@@ -42,6 +43,11 @@ sealed partial class ScenePlanner
                 Errors.Add($"{file.Name}: {at}{name}: prefab: expected a prefab name (letters, digits, _ or -)");
                 return null;
             }
+            if (prefabChain.Count >= MaxDepth)
+            {
+                TooBig($"{file.Name}: {at}{name}: prefabs nested more than {MaxDepth} deep");
+                return null;
+            }
             if (prefabChain.Contains(prefabName))
             {
                 Errors.Add($"{file.Name}: {at}{name}: prefab cycle {string.Join(" -> ", prefabChain.Append(prefabName))}");
@@ -65,6 +71,16 @@ sealed partial class ScenePlanner
         }
         else
         {
+            if (parent is not null && parent.Depth >= MaxDepth)
+            {
+                TooBig($"{file.Name}: {at}{name}: objects nested more than {MaxDepth} deep");
+                return null;
+            }
+            if (++_objectCount > MaxObjects)
+            {
+                TooBig($"{file.Name}: {at}{name}: the scene builds more than {MaxObjects} objects");
+                return null;
+            }
             plan = new ObjectPlan(name, parent);
             if (parent is null) _plan.Roots.Add(plan); else parent.Children.Add(plan);
         }
@@ -96,6 +112,12 @@ sealed partial class ScenePlanner
             else foreach (var child in children.EnumerateArray()) ReadObject(child, file, plan, fileRoot, null, prefabChain);
         }
         return plan;
+    }
+
+    void TooBig(string error)
+    {
+        Errors.Add(error);
+        _tooBig = true;
     }
 
     Vector3? ReadTransformVector(JsonElement e, string key, string site)
