@@ -40,6 +40,11 @@ sealed partial class ScenePlanner
             // Editors may save a byte-order mark; it is not part of the JSON.
             ReadOnlyMemory<byte> bytes = File.ReadAllBytes(full);
             if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
+            if (bytes.Span.TrimStart(" \t\r\n"u8).IsEmpty)
+            {
+                Errors.Add($"{relative}: is empty");
+                return null;
+            }
             // A key written twice is a mistake in the file (which value was meant?), not a last-one-wins.
             doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowDuplicateProperties = false });
         }
@@ -69,6 +74,22 @@ sealed partial class ScenePlanner
         else if (doc.RootElement.TryGetProperty("assets", out var assets)) file.Assets = assets;
         CheckAssetSections(file);
         return _files[relative] = file;
+    }
+
+    /// <summary>
+    /// True when the shared asset list did not open, so a name not found there says nothing about the name: a missing
+    /// list is said once, a broken one was said when it was opened.
+    /// </summary>
+    bool SharedListBroken()
+    {
+        string list = SharedAssetFiles[0];
+        if (_files.GetValueOrDefault(list) is not null) return false;
+        if (!_sharedListMissingSaid && !File.Exists(Path.Combine(assetsRoot, list)))
+        {
+            Errors.Add($"{list}: missing");
+            _sharedListMissingSaid = true;
+        }
+        return true;
     }
 
     void CheckAssetSections(SourceFile file)

@@ -48,7 +48,8 @@ sealed partial class ScenePlanner
         {
             if (v.ValueKind != JsonValueKind.String) return Wrong(ctx, type, v);
             var asset = FindAsset(ctx.File, type, v.GetString()!);
-            return asset is null ? Fail(ctx, $"unknown {type.Name} asset \"{v.GetString()}\"") : new ConstantValue(asset);
+            if (asset is not null) return new ConstantValue(asset);
+            return SharedListBroken() ? null : Fail(ctx, $"unknown {type.Name} asset \"{v.GetString()}\"");
         }
         if (type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type))
         {

@@ -33,6 +33,7 @@ sealed partial class ScenePlanner(string assetsRoot)
     int _objectCount;
     // Set once a size limit is crossed: reading stops there, the one error says where.
     bool _tooBig;
+    bool _sharedListMissingSaid;
 
     public List<string> Errors { get; } = [];
 
