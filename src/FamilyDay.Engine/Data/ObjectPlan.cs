@@ -20,6 +20,9 @@ sealed class ObjectPlan(string name, ObjectPlan? parent)
 
     public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
 
+    /// <summary>The path as an error line shows it, each name escaped and cut (names come from the files).</summary>
+    public string ShownPath => (Parent is null ? "" : Parent.ShownPath + "/") + OutsideText.Escape(Name);
+
     /// <summary>A descendant by relative path, first match at each level (as <see cref="SceneObject.Find"/>).</summary>
     public ObjectPlan? Find(string relativePath)
     {

@@ -50,7 +50,7 @@ sealed partial class ScenePlanner
         }
         catch (JsonException e)
         {
-            Errors.Add($"{relative}: bad JSON: {e.Message}");
+            Errors.Add($"{relative}: bad JSON: {OutsideText.JsonProblem(e)}");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -104,16 +104,16 @@ sealed partial class ScenePlanner
         bool sharedFile = SharedAssetFiles.Contains(file.Name);
         foreach (var section in file.Assets.EnumerateObject())
             if (!Array.Exists(AssetSections, s => s.Section == section.Name) && !(sharedFile && section.Name == GeneratorKey))
-                Errors.Add($"{file.Name}: assets: unknown section \"{section.Name}\" (textures, materials, clips)");
+                Errors.Add($"{file.Name}: assets: unknown section {OutsideText.Quote(section.Name)} (textures, materials, clips)");
     }
 
     void ReadScene(SourceFile scene, string sceneName)
     {
         foreach (var key in scene.Root.EnumerateObject())
             if (key.Name is not ("scene" or "assets" or "objects" or GeneratorKey))
-                Errors.Add($"{scene.Name}: unknown key \"{key.Name}\"");
+                Errors.Add($"{scene.Name}: unknown key {OutsideText.Quote(key.Name)}");
         if (scene.Root.TryGetProperty("scene", out var name) && name.ValueKind == JsonValueKind.String && name.GetString() != sceneName)
-            Errors.Add($"{scene.Name}: the file names its scene \"{name.GetString()}\"");
+            Errors.Add($"{scene.Name}: the file names its scene {OutsideText.Quote(name.GetString())}");
         if (!scene.Root.TryGetProperty("objects", out var objects)) return;
         if (objects.ValueKind != JsonValueKind.Array)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using FamilyDay.Engine.Core;
 
 namespace FamilyDay.Engine.Data;
 
@@ -13,7 +14,7 @@ sealed partial class ScenePlanner
     ObjectPlan? ReadObject(JsonElement e, SourceFile file, ObjectPlan? parent, ObjectPlan? fileRoot, string? nameOverride, List<string> prefabChain)
     {
         if (_tooBig) return null;
-        string at = parent is null ? "" : parent.Path + "/";
+        string at = parent is null ? "" : parent.ShownPath + "/";
         if (e.ValueKind != JsonValueKind.Object)
         {
             Errors.Add($"{file.Name}: {at}?: expected an object");
@@ -26,12 +27,12 @@ sealed partial class ScenePlanner
         }
         if (name.Contains('/'))
         {
-            Errors.Add($"{file.Name}: {at}{name}: a name may not contain \"/\"");
+            Errors.Add($"{file.Name}: {at}{OutsideText.Escape(name)}: a name may not contain \"/\"");
             return null;
         }
         name = nameOverride ?? name;
         foreach (var key in e.EnumerateObject())
-            if (!ObjectKeys.Contains(key.Name)) Errors.Add($"{file.Name}: {at}{name}: unknown key \"{key.Name}\"");
+            if (!ObjectKeys.Contains(key.Name)) Errors.Add($"{file.Name}: {at}{OutsideText.Escape(name)}: unknown key {OutsideText.Quote(key.Name)}");
 
         ObjectPlan plan;
         if (e.TryGetProperty("prefab", out var prefabValue))
@@ -40,24 +41,24 @@ sealed partial class ScenePlanner
             if (prefabValue.ValueKind != JsonValueKind.String || prefabValue.GetString() is not { Length: > 0 } prefabName
                 || !prefabName.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
             {
-                Errors.Add($"{file.Name}: {at}{name}: prefab: expected a prefab name (letters, digits, _ or -)");
+                Errors.Add($"{file.Name}: {at}{OutsideText.Escape(name)}: prefab: expected a prefab name (letters, digits, _ or -)");
                 return null;
             }
             if (prefabChain.Count >= MaxDepth)
             {
-                TooBig($"{file.Name}: {at}{name}: prefabs nested more than {MaxDepth} deep");
+                TooBig($"{file.Name}: {at}{OutsideText.Escape(name)}: prefabs nested more than {MaxDepth} deep");
                 return null;
             }
             if (prefabChain.Contains(prefabName))
             {
-                Errors.Add($"{file.Name}: {at}{name}: prefab cycle {string.Join(" -> ", prefabChain.Append(prefabName))}");
+                Errors.Add($"{file.Name}: {at}{OutsideText.Escape(name)}: prefab cycle {string.Join(" -> ", prefabChain.Append(prefabName))}");
                 return null;
             }
             var prefab = Open($"prefabs/{prefabName}.json", "", isPrefab: true);
             if (prefab is null)
             {
                 if (!File.Exists(Path.Combine(assetsRoot, "prefabs", prefabName + ".json")))
-                    Errors.Add($"{file.Name}: {at}{name}: unknown prefab \"{prefabName}\"");
+                    Errors.Add($"{file.Name}: {at}{OutsideText.Escape(name)}: unknown prefab \"{prefabName}\"");
                 return null;
             }
             if (!prefab.Root.TryGetProperty("object", out var prefabObject))
@@ -73,12 +74,12 @@ sealed partial class ScenePlanner
         {
             if (parent is not null && parent.Depth >= MaxDepth)
             {
-                TooBig($"{file.Name}: {at}{name}: objects nested more than {MaxDepth} deep");
+                TooBig($"{file.Name}: {at}{OutsideText.Escape(name)}: objects nested more than {MaxDepth} deep");
                 return null;
             }
             if (++_objectCount > MaxObjects)
             {
-                TooBig($"{file.Name}: {at}{name}: the scene builds more than {MaxObjects} objects");
+                TooBig($"{file.Name}: {at}{OutsideText.Escape(name)}: the scene builds more than {MaxObjects} objects");
                 return null;
             }
             plan = new ObjectPlan(name, parent);
@@ -86,7 +87,7 @@ sealed partial class ScenePlanner
         }
         if (file.IsPrefab && fileRoot is null) fileRoot = plan;
 
-        var site = $"{file.Name}: {plan.Path}";
+        var site = $"{file.Name}: {plan.ShownPath}";
         if (e.TryGetProperty("tag", out var tag))
         {
             if (tag.ValueKind == JsonValueKind.String) plan.Tag = tag.GetString()!;
@@ -130,7 +131,7 @@ sealed partial class ScenePlanner
 
     void ReadComponent(JsonElement c, SourceFile file, ObjectPlan obj, ObjectPlan? fileRoot)
     {
-        string site = $"{file.Name}: {obj.Path}";
+        string site = $"{file.Name}: {obj.ShownPath}";
         if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var typeValue) || typeValue.ValueKind != JsonValueKind.String)
         {
             Errors.Add($"{site}: a component needs a \"type\"");
@@ -140,7 +141,7 @@ sealed partial class ScenePlanner
         var type = ComponentTypes.Find(typeName, out var problem);
         if (type is null)
         {
-            Errors.Add($"{site}: {typeName}: {problem}");
+            Errors.Add($"{site}: {OutsideText.Escape(typeName)}: {problem}");
             return;
         }
         var plan = new ComponentPlan(type);
@@ -148,7 +149,7 @@ sealed partial class ScenePlanner
         var written = new HashSet<string>();
         foreach (var field in c.EnumerateObject())
         {
-            string fieldSite = $"{site}: {type.Name}.{field.Name}";
+            string fieldSite = $"{site}: {type.Name}.{OutsideText.Escape(field.Name)}";
             if (field.Name == "type") continue;
             if (field.Name == "enabled")
             {
