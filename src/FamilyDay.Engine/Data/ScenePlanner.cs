@@ -16,7 +16,7 @@ sealed partial class ScenePlanner(string assetsRoot)
     const string GeneratorKey = "generatedBy";
 
     // Prefabs instancing prefabs multiply: two children of the next prefab, 24 prefabs deep, are 16 million objects.
-    // The shipped scenes build about 1,900 objects and nest about a dozen deep, far inside these.
+    // The shipped gameplay scene builds about 2,800 objects and nests 8 deep, far inside these.
     public const int MaxObjects = 100_000;
     public const int MaxDepth = 64;
 
