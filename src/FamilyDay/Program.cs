@@ -63,7 +63,8 @@ public static class Program
             : null;
         if (problem is not null)
         {
-            Console.Error.WriteLine($"{problem} (see --help)");
+            // The parser repeats an unknown word as typed; the line stays one line whatever it holds.
+            Console.Error.WriteLine($"{OutsideText.Escape(problem, int.MaxValue)} (see --help)");
             return BadArguments;
         }
         if (parsed.Action is not null) return parsed.Invoke();
@@ -94,7 +95,7 @@ public static class Program
         }
         catch (SceneDataException e)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(OutsideText.Escape(e.Message, int.MaxValue));
             return BadData;
         }
     }

@@ -44,6 +44,7 @@ public sealed class ProgramTests : IDisposable
 
     [Theory]
     [InlineData("--bogus")]
+    [InlineData("--bo\ngus\u001b[2J")]
     [InlineData("--level", "0")]
     [InlineData("--level", "11")]
     [InlineData("--quality", "3")]
