@@ -31,8 +31,10 @@ sealed partial class ScenePlanner
             return null;
         }
         name = nameOverride ?? name;
+        // Where this entry is, as the error lines name it.
+        string entry = $"{file.Name}: {at}{OutsideText.Escape(name)}";
         foreach (var key in e.EnumerateObject())
-            if (!ObjectKeys.Contains(key.Name)) Errors.Add($"{file.Name}: {at}{OutsideText.Escape(name)}: unknown key {OutsideText.Quote(key.Name)}");
+            if (!ObjectKeys.Contains(key.Name)) Errors.Add($"{entry}: unknown key {OutsideText.Quote(key.Name)}");
 
         ObjectPlan plan;
         if (e.TryGetProperty("prefab", out var prefabValue))
@@ -41,24 +43,24 @@ sealed partial class ScenePlanner
             if (prefabValue.ValueKind != JsonValueKind.String || prefabValue.GetString() is not { Length: > 0 } prefabName
                 || !prefabName.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
             {
-                Errors.Add($"{file.Name}: {at}{OutsideText.Escape(name)}: prefab: expected a prefab name (letters, digits, _ or -)");
+                Errors.Add($"{entry}: prefab: expected a prefab name (letters, digits, _ or -)");
                 return null;
             }
             if (prefabChain.Count >= MaxDepth)
             {
-                TooBig($"{file.Name}: {at}{OutsideText.Escape(name)}: prefabs nested more than {MaxDepth} deep");
+                TooBig($"{entry}: prefabs nested more than {MaxDepth} deep");
                 return null;
             }
             if (prefabChain.Contains(prefabName))
             {
-                Errors.Add($"{file.Name}: {at}{OutsideText.Escape(name)}: prefab cycle {string.Join(" -> ", prefabChain.Append(prefabName))}");
+                Errors.Add($"{entry}: prefab cycle {string.Join(" -> ", prefabChain.Append(prefabName))}");
                 return null;
             }
             var prefab = Open($"prefabs/{prefabName}.json", "", isPrefab: true);
             if (prefab is null)
             {
                 if (!File.Exists(Path.Combine(assetsRoot, "prefabs", prefabName + ".json")))
-                    Errors.Add($"{file.Name}: {at}{OutsideText.Escape(name)}: unknown prefab \"{prefabName}\"");
+                    Errors.Add($"{entry}: unknown prefab \"{prefabName}\"");
                 return null;
             }
             if (!prefab.Root.TryGetProperty("object", out var prefabObject))
@@ -74,12 +76,12 @@ sealed partial class ScenePlanner
         {
             if (parent is not null && parent.Depth >= MaxDepth)
             {
-                TooBig($"{file.Name}: {at}{OutsideText.Escape(name)}: objects nested more than {MaxDepth} deep");
+                TooBig($"{entry}: objects nested more than {MaxDepth} deep");
                 return null;
             }
             if (++_objectCount > MaxObjects)
             {
-                TooBig($"{file.Name}: {at}{OutsideText.Escape(name)}: the scene builds more than {MaxObjects} objects");
+                TooBig($"{entry}: the scene builds more than {MaxObjects} objects");
                 return null;
             }
             plan = new ObjectPlan(name, parent);
