@@ -58,12 +58,13 @@ public static class Program
                 ?? (parsed.GetValue(screenshot) is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? screenshot : null);
         string? problem = wrong is not null ? $"{wrong.Name} takes {takes[wrong]}{Given(parsed, wrong)}"
             : parsed.Errors.Count > 0 ? parsed.Errors[0].Message
-            : parsed.GetValue(assets) is { } folder && !Directory.Exists(folder) ? $"--assets takes the path of a folder; there is none at {Path.GetFullPath(folder)}"
+            : parsed.GetValue(assets) is { } folder && !Directory.Exists(folder) ? $"--assets takes the path of a folder; there is none at {OutsideText.Escape(Path.GetFullPath(folder), int.MaxValue)}"
             : parsed.GetValue(headless) && parsed.GetValue(screenshot) is not null ? "--screenshot needs the window; there is nothing to draw headless"
             : null;
         if (problem is not null)
         {
-            Console.Error.WriteLine($"{problem} (see --help)");
+            // The parser repeats an unknown word as typed; the line stays one line whatever it holds.
+            Console.Error.WriteLine($"{OutsideText.Escape(problem, int.MaxValue)} (see --help)");
             return BadArguments;
         }
         if (parsed.Action is not null) return parsed.Invoke();
@@ -94,7 +95,7 @@ public static class Program
         }
         catch (SceneDataException e)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(OutsideText.Escape(e.Message, int.MaxValue));
             return BadData;
         }
     }
@@ -107,12 +108,12 @@ public static class Program
         _ => null,
     };
 
-    /// <summary>What was given for the option, quoted, so the line shows what was wrong with it.</summary>
+    /// <summary>What was given for the option, quoted (escaped and cut short), so the line shows what was wrong with it.</summary>
     static string Given(ParseResult parsed, Option option)
     {
         if (parsed.GetResult(option) is not OptionResult { Tokens.Count: > 0 } result) return "";
         var text = string.Join(" ", result.Tokens.Select(t => t.Value));
-        return text.Any(char.IsControl) ? "" : $", not \"{text}\"";
+        return $", not {OutsideText.Quote(text)}";
     }
 
     /// <summary>A path the file system can be asked about: not blank, no NUL or other character no path may hold.</summary>

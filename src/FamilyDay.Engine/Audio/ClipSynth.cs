@@ -1,3 +1,5 @@
+using FamilyDay.Engine.Core;
+
 namespace FamilyDay.Engine.Audio;
 
 /// <summary>
@@ -42,7 +44,7 @@ public static class ClipSynth
             if (!Cache.TryGetValue(clip.Recipe, out var samples))
             {
                 if (!Recipes.TryGetValue(clip.Recipe, out var recipe))
-                    throw new ArgumentException($"Audio clip {clip.Name}: unknown recipe \"{clip.Recipe}\"", nameof(clip));
+                    throw new ArgumentException($"Audio clip {OutsideText.Escape(clip.Name)}: unknown recipe {OutsideText.Quote(clip.Recipe)}", nameof(clip));
                 Cache[clip.Recipe] = samples = ToPcm(recipe());
             }
             return (samples, SampleRate);

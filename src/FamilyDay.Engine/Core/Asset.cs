@@ -5,5 +5,6 @@ public abstract class Asset
 {
     public string Name { get; set; } = "";
 
-    public override string ToString() => $"{GetType().Name} {Name}";
+    // Names come from the files, so a message that names an asset shows the name escaped.
+    public override string ToString() => $"{GetType().Name} {OutsideText.Escape(Name)}";
 }

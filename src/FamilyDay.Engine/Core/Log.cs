@@ -8,7 +8,10 @@ public static class Log
         if (level != LogLevel.Info) Console.Error.WriteLine($"[{level}] {text}");
     };
 
-    public static void Info(string text) => Sink(LogLevel.Info, text);
-    public static void Warn(string text) => Sink(LogLevel.Warning, text);
-    public static void Error(string text) => Sink(LogLevel.Error, text);
+    public static void Info(string text) => Sink(LogLevel.Info, OneLine(text));
+    public static void Warn(string text) => Sink(LogLevel.Warning, OneLine(text));
+    public static void Error(string text) => Sink(LogLevel.Error, OneLine(text));
+
+    // A message may carry an object name or an exception's text from a file: whatever it holds, it stays one line.
+    static string OneLine(string text) => OutsideText.Escape(text, int.MaxValue);
 }

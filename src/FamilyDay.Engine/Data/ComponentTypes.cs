@@ -20,12 +20,12 @@ public static class ComponentTypes
         problem = "";
         if (!ByName().TryGetValue(name, out var types))
         {
-            problem = $"unknown component type \"{name}\"";
+            problem = $"unknown component type {OutsideText.Quote(name)}";
             return null;
         }
         if (types.Count > 1)
         {
-            problem = $"component type \"{name}\" is ambiguous ({string.Join(", ", types.Select(t => t.FullName))})";
+            problem = $"component type {OutsideText.Quote(name)} is ambiguous ({string.Join(", ", types.Select(t => t.FullName))})";
             return null;
         }
         return types[0];

@@ -20,7 +20,7 @@ sealed partial class ScenePlanner
                 var asset = (Asset)Activator.CreateInstance(sectionType)!;
                 asset.Name = name;
                 f.AssetCache[(section, name)] = asset;
-                BindAsset(asset, entry, new Context(f, null, $"{f.Name}: assets/{section}/{name}", AllowsReferences: false));
+                BindAsset(asset, entry, new Context(f, null, $"{f.Name}: assets/{section}/{OutsideText.Escape(name)}", AllowsReferences: false));
                 return asset;
             }
         }
@@ -37,7 +37,7 @@ sealed partial class ScenePlanner
         var type = asset.GetType();
         foreach (var field in entry.EnumerateObject())
         {
-            var fieldCtx = ctx with { Site = $"{ctx.Site}: {type.Name}.{field.Name}" };
+            var fieldCtx = ctx with { Site = $"{ctx.Site}: {type.Name}.{OutsideText.Escape(field.Name)}" };
             var member = BindableMember.Find(type, field.Name);
             if (member is null) Errors.Add($"{fieldCtx.Site}: unknown field");
             else if (Convert(field.Value, member.Type, fieldCtx) is { } value) member.Set(asset, value.Produce());

@@ -40,12 +40,17 @@ sealed partial class ScenePlanner
             // Editors may save a byte-order mark; it is not part of the JSON.
             ReadOnlyMemory<byte> bytes = File.ReadAllBytes(full);
             if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
+            if (bytes.Span.TrimStart(" \t\r\n"u8).IsEmpty)
+            {
+                Errors.Add($"{relative}: is empty");
+                return null;
+            }
             // A key written twice is a mistake in the file (which value was meant?), not a last-one-wins.
             doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowDuplicateProperties = false });
         }
         catch (JsonException e)
         {
-            Errors.Add($"{relative}: bad JSON: {e.Message}");
+            Errors.Add($"{relative}: bad JSON: {OutsideText.JsonProblem(e)}");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -71,6 +76,22 @@ sealed partial class ScenePlanner
         return _files[relative] = file;
     }
 
+    /// <summary>
+    /// True when the shared asset list did not open, so a name not found there says nothing about the name: a missing
+    /// list is said once, a broken one was said when it was opened.
+    /// </summary>
+    bool SharedListBroken()
+    {
+        string list = SharedAssetFiles[0];
+        if (_files.GetValueOrDefault(list) is not null) return false;
+        if (!_sharedListMissingSaid && !File.Exists(Path.Combine(assetsRoot, list)))
+        {
+            Errors.Add($"{list}: missing");
+            _sharedListMissingSaid = true;
+        }
+        return true;
+    }
+
     void CheckAssetSections(SourceFile file)
     {
         if (file.Assets.ValueKind == JsonValueKind.Undefined) return;
@@ -83,16 +104,16 @@ sealed partial class ScenePlanner
         bool sharedFile = SharedAssetFiles.Contains(file.Name);
         foreach (var section in file.Assets.EnumerateObject())
             if (!Array.Exists(AssetSections, s => s.Section == section.Name) && !(sharedFile && section.Name == GeneratorKey))
-                Errors.Add($"{file.Name}: assets: unknown section \"{section.Name}\" (textures, materials, clips)");
+                Errors.Add($"{file.Name}: assets: unknown section {OutsideText.Quote(section.Name)} (textures, materials, clips)");
     }
 
     void ReadScene(SourceFile scene, string sceneName)
     {
         foreach (var key in scene.Root.EnumerateObject())
             if (key.Name is not ("scene" or "assets" or "objects" or GeneratorKey))
-                Errors.Add($"{scene.Name}: unknown key \"{key.Name}\"");
+                Errors.Add($"{scene.Name}: unknown key {OutsideText.Quote(key.Name)}");
         if (scene.Root.TryGetProperty("scene", out var name) && name.ValueKind == JsonValueKind.String && name.GetString() != sceneName)
-            Errors.Add($"{scene.Name}: the file names its scene \"{name.GetString()}\"");
+            Errors.Add($"{scene.Name}: the file names its scene {OutsideText.Quote(name.GetString())}");
         if (!scene.Root.TryGetProperty("objects", out var objects)) return;
         if (objects.ValueKind != JsonValueKind.Array)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using FamilyDay.Engine.Core;
 
 namespace FamilyDay.Engine.Data;
 
@@ -12,7 +13,8 @@ sealed partial class ScenePlanner
     /// </summary>
     ObjectPlan? ReadObject(JsonElement e, SourceFile file, ObjectPlan? parent, ObjectPlan? fileRoot, string? nameOverride, List<string> prefabChain)
     {
-        string at = parent is null ? "" : parent.Path + "/";
+        if (_tooBig) return null;
+        string at = parent is null ? "" : parent.ShownPath + "/";
         if (e.ValueKind != JsonValueKind.Object)
         {
             Errors.Add($"{file.Name}: {at}?: expected an object");
@@ -25,12 +27,14 @@ sealed partial class ScenePlanner
         }
         if (name.Contains('/'))
         {
-            Errors.Add($"{file.Name}: {at}{name}: a name may not contain \"/\"");
+            Errors.Add($"{file.Name}: {at}{OutsideText.Escape(name)}: a name may not contain \"/\"");
             return null;
         }
         name = nameOverride ?? name;
+        // Where this entry is, as the error lines name it.
+        string entry = $"{file.Name}: {at}{OutsideText.Escape(name)}";
         foreach (var key in e.EnumerateObject())
-            if (!ObjectKeys.Contains(key.Name)) Errors.Add($"{file.Name}: {at}{name}: unknown key \"{key.Name}\"");
+            if (!ObjectKeys.Contains(key.Name)) Errors.Add($"{entry}: unknown key {OutsideText.Quote(key.Name)}");
 
         ObjectPlan plan;
         if (e.TryGetProperty("prefab", out var prefabValue))
@@ -39,19 +43,24 @@ sealed partial class ScenePlanner
             if (prefabValue.ValueKind != JsonValueKind.String || prefabValue.GetString() is not { Length: > 0 } prefabName
                 || !prefabName.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
             {
-                Errors.Add($"{file.Name}: {at}{name}: prefab: expected a prefab name (letters, digits, _ or -)");
+                Errors.Add($"{entry}: prefab: expected a prefab name (letters, digits, _ or -)");
+                return null;
+            }
+            if (prefabChain.Count >= MaxDepth)
+            {
+                TooBig($"{entry}: prefabs nested more than {MaxDepth} deep");
                 return null;
             }
             if (prefabChain.Contains(prefabName))
             {
-                Errors.Add($"{file.Name}: {at}{name}: prefab cycle {string.Join(" -> ", prefabChain.Append(prefabName))}");
+                Errors.Add($"{entry}: prefab cycle {string.Join(" -> ", prefabChain.Append(prefabName))}");
                 return null;
             }
             var prefab = Open($"prefabs/{prefabName}.json", "", isPrefab: true);
             if (prefab is null)
             {
                 if (!File.Exists(Path.Combine(assetsRoot, "prefabs", prefabName + ".json")))
-                    Errors.Add($"{file.Name}: {at}{name}: unknown prefab \"{prefabName}\"");
+                    Errors.Add($"{entry}: unknown prefab \"{prefabName}\"");
                 return null;
             }
             if (!prefab.Root.TryGetProperty("object", out var prefabObject))
@@ -65,12 +74,22 @@ sealed partial class ScenePlanner
         }
         else
         {
+            if (parent is not null && parent.Depth >= MaxDepth)
+            {
+                TooBig($"{entry}: objects nested more than {MaxDepth} deep");
+                return null;
+            }
+            if (++_objectCount > MaxObjects)
+            {
+                TooBig($"{entry}: the scene builds more than {MaxObjects} objects");
+                return null;
+            }
             plan = new ObjectPlan(name, parent);
             if (parent is null) _plan.Roots.Add(plan); else parent.Children.Add(plan);
         }
         if (file.IsPrefab && fileRoot is null) fileRoot = plan;
 
-        var site = $"{file.Name}: {plan.Path}";
+        var site = $"{file.Name}: {plan.ShownPath}";
         if (e.TryGetProperty("tag", out var tag))
         {
             if (tag.ValueKind == JsonValueKind.String) plan.Tag = tag.GetString()!;
@@ -98,6 +117,12 @@ sealed partial class ScenePlanner
         return plan;
     }
 
+    void TooBig(string error)
+    {
+        Errors.Add(error);
+        _tooBig = true;
+    }
+
     Vector3? ReadTransformVector(JsonElement e, string key, string site)
     {
         if (!e.TryGetProperty(key, out var value)) return null;
@@ -108,7 +133,7 @@ sealed partial class ScenePlanner
 
     void ReadComponent(JsonElement c, SourceFile file, ObjectPlan obj, ObjectPlan? fileRoot)
     {
-        string site = $"{file.Name}: {obj.Path}";
+        string site = $"{file.Name}: {obj.ShownPath}";
         if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var typeValue) || typeValue.ValueKind != JsonValueKind.String)
         {
             Errors.Add($"{site}: a component needs a \"type\"");
@@ -118,7 +143,7 @@ sealed partial class ScenePlanner
         var type = ComponentTypes.Find(typeName, out var problem);
         if (type is null)
         {
-            Errors.Add($"{site}: {typeName}: {problem}");
+            Errors.Add($"{site}: {OutsideText.Escape(typeName)}: {problem}");
             return;
         }
         var plan = new ComponentPlan(type);
@@ -126,7 +151,7 @@ sealed partial class ScenePlanner
         var written = new HashSet<string>();
         foreach (var field in c.EnumerateObject())
         {
-            string fieldSite = $"{site}: {type.Name}.{field.Name}";
+            string fieldSite = $"{site}: {type.Name}.{OutsideText.Escape(field.Name)}";
             if (field.Name == "type") continue;
             if (field.Name == "enabled")
             {

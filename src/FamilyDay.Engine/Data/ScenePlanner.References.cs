@@ -13,7 +13,7 @@ sealed partial class ScenePlanner
             if (r.Target is null) continue;
             if (r.ComponentType is { } wanted && !r.Target.Components.Exists(c => wanted.IsAssignableFrom(c.Type)))
             {
-                Errors.Add($"{r.Site}: \"{r.Path}\" has no {wanted.Name}");
+                Errors.Add($"{r.Site}: {OutsideText.Quote(r.Path)} has no {wanted.Name}");
                 r.Target = null;
             }
         }
@@ -26,7 +26,7 @@ sealed partial class ScenePlanner
         {
             if (r.FileRoot is null)
             {
-                Errors.Add($"{r.Site}: \"{r.Path}\": a path starting with \"./\" is only allowed inside a prefab");
+                Errors.Add($"{r.Site}: {OutsideText.Quote(r.Path)}: a path starting with \"./\" is only allowed inside a prefab");
                 return null;
             }
             string rest = r.Path[2..];
@@ -43,7 +43,7 @@ sealed partial class ScenePlanner
                 if (found is not null) break;
             }
         }
-        if (found is null) Errors.Add($"{r.Site}: unknown object \"{r.Path}\"");
+        if (found is null) Errors.Add($"{r.Site}: unknown object {OutsideText.Quote(r.Path)}");
         return found;
     }
 
@@ -66,16 +66,16 @@ sealed partial class ScenePlanner
                 op.Component = target.Components.Find(c => type.IsAssignableFrom(c.Type));
                 if (op.Component is null)
                 {
-                    Errors.Add($"{site}: \"{op.Target.Path}\" has no {type.Name}");
+                    Errors.Add($"{site}: {OutsideText.Quote(op.Target.Path)} has no {type.Name}");
                     continue;
                 }
                 if (!HasOperation(op.Component.Type, op))
-                    Errors.Add($"{site}: {type.Name} has no public operation {op.Operation}{ArgumentText(op.Argument)}");
+                    Errors.Add($"{site}: {type.Name} has no public operation {OutsideText.Escape(op.Operation)}{ArgumentText(op.Argument)}");
                 continue;
             }
             op.Component = target.Components.Find(c => HasOperation(c.Type, op));
             if (op.Component is null)
-                Errors.Add($"{site}: no component on \"{op.Target.Path}\" has a public operation {op.Operation}{ArgumentText(op.Argument)}");
+                Errors.Add($"{site}: no component on {OutsideText.Quote(op.Target.Path)} has a public operation {OutsideText.Escape(op.Operation)}{ArgumentText(op.Argument)}");
         }
     }
 

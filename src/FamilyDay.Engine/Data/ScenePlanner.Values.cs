@@ -48,7 +48,8 @@ sealed partial class ScenePlanner
         {
             if (v.ValueKind != JsonValueKind.String) return Wrong(ctx, type, v);
             var asset = FindAsset(ctx.File, type, v.GetString()!);
-            return asset is null ? Fail(ctx, $"unknown {type.Name} asset \"{v.GetString()}\"") : new ConstantValue(asset);
+            if (asset is not null) return new ConstantValue(asset);
+            return SharedListBroken() ? null : Fail(ctx, $"unknown {type.Name} asset {OutsideText.Quote(v.GetString())}");
         }
         if (type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type))
         {
@@ -93,7 +94,7 @@ sealed partial class ScenePlanner
                 continue;
             }
             foreach (var key in entry.EnumerateObject())
-                if (!OperationKeys.Contains(key.Name)) Errors.Add($"{site}: unknown key \"{key.Name}\"");
+                if (!OperationKeys.Contains(key.Name)) Errors.Add($"{site}: unknown key {OutsideText.Quote(key.Name)}");
             string? component = null;
             if (entry.TryGetProperty("component", out var componentValue))
             {
@@ -142,7 +143,7 @@ sealed partial class ScenePlanner
 
     static string Describe(JsonElement v) => v.ValueKind switch
     {
-        JsonValueKind.String => $"\"{v.GetString()}\"",
+        JsonValueKind.String => OutsideText.Quote(v.GetString()),
         JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
         JsonValueKind.Null => "null",
         JsonValueKind.Array => "an array",

@@ -15,6 +15,11 @@ sealed partial class ScenePlanner(string assetsRoot)
     // A generated file names its generator in this top-level key; the loader ignores it.
     const string GeneratorKey = "generatedBy";
 
+    // Prefabs instancing prefabs multiply: two children of the next prefab, 24 prefabs deep, are 16 million objects.
+    // The shipped gameplay scene builds about 2,800 objects and nests 8 deep, far inside these.
+    public const int MaxObjects = 100_000;
+    public const int MaxDepth = 64;
+
     static readonly HashSet<string> ObjectKeys = ["name", "tag", "active", "position", "rotation", "scale", "prefab", "components", "children"];
     static readonly HashSet<string> OperationKeys = ["target", "operation", "component", "arg"];
     static readonly (string Section, Type Type)[] AssetSections =
@@ -25,12 +30,17 @@ sealed partial class ScenePlanner(string assetsRoot)
     readonly List<OperationPlan> _operations = [];
     readonly List<JsonDocument> _documents = [];
     ScenePlan _plan = new("");
+    int _objectCount;
+    // Set once a size limit is crossed: reading stops there, the one error says where.
+    bool _tooBig;
+    bool _sharedListMissingSaid;
 
     public List<string> Errors { get; } = [];
 
     public ScenePlan Plan(string sceneName)
     {
         _plan = new ScenePlan(sceneName);
+        (_objectCount, _tooBig) = (0, false);
         try
         {
             var scene = Open($"scenes/{sceneName}.json", $"no scene \"{sceneName}\"");

@@ -87,7 +87,8 @@ public sealed class FilePrefData : PrefData
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Replace([]);
-            MoveAside(target, e.Message);
+            // The reader repeats keys and tokens of the file, which may hold anything: the warning shows them escaped.
+            MoveAside(target, e is JsonException json ? OutsideText.JsonProblem(json) : e.Message);
         }
     }
 
@@ -139,13 +140,13 @@ public sealed class FilePrefData : PrefData
         var values = new Dictionary<string, object>();
         foreach (var (k, v) in file.Int) Add(values, k, v);
         // 1e400 reads as infinity; no saved volume or progress may be.
-        foreach (var (k, v) in file.Float) Add(values, k, float.IsFinite(v) ? v : throw new JsonException($"\"{k}\" is not a finite number"));
-        foreach (var (k, v) in file.String) Add(values, k, v ?? throw new JsonException($"\"{k}\" holds null"));
+        foreach (var (k, v) in file.Float) Add(values, k, float.IsFinite(v) ? v : throw new JsonException($"{OutsideText.Quote(k)} is not a finite number"));
+        foreach (var (k, v) in file.String) Add(values, k, v ?? throw new JsonException($"{OutsideText.Quote(k)} holds null"));
         return [.. values];
     }
 
     static void Add(Dictionary<string, object> values, string key, object value)
     {
-        if (!values.TryAdd(key, value)) throw new JsonException($"\"{key}\" is stored with two types");
+        if (!values.TryAdd(key, value)) throw new JsonException($"{OutsideText.Quote(key)} is stored with two types");
     }
 }

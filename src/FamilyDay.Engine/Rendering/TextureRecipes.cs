@@ -1,3 +1,5 @@
+using FamilyDay.Engine.Core;
+
 namespace FamilyDay.Engine.Rendering;
 
 /// <summary>
@@ -59,7 +61,7 @@ public static class TextureRecipes
         Func<Texture, float, float, Color>? paint;
         lock (Gate) Painters.TryGetValue(texture.Recipe, out paint);
         if (paint is null)
-            throw new ArgumentException($"unknown texture recipe \"{texture.Recipe}\" (known: {string.Join(", ", Names)})");
+            throw new ArgumentException($"unknown texture recipe {OutsideText.Quote(texture.Recipe)} (known: {string.Join(", ", Names)})");
         var pixels = new byte[n * n * 4];
         for (int y = 0; y < n; y++)
         {

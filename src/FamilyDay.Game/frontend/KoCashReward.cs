@@ -23,7 +23,7 @@ public class KoCashReward : Behaviour
 
     /// <summary>Every label that shows the coin total.</summary>
     public Label[] BGtotalCoin = [];
-    public SceneObject? KoRewardedVideoPanel;
+    [Required] public SceneObject? KoRewardedVideoPanel;
 
     bool _warnedNegative;
 

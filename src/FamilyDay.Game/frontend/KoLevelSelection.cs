@@ -29,9 +29,9 @@ public class KoLevelSelection : Behaviour
 
     /// <summary>The lock shown on each of those buttons, same order.</summary>
     public SceneObject[] KoLevelsLock = [];
-    public SceneObject? KoLoadingPanel;
-    public SceneObject? KoLevelSelectionPanel;
-    public SceneObject? KoPreviosPanel;
+    [Required] public SceneObject? KoLoadingPanel;
+    [Required] public SceneObject? KoLevelSelectionPanel;
+    [Required] public SceneObject? KoPreviosPanel;
 
     /// <summary>"HighestLevel" as read at the last refresh.</summary>
     public int hl;

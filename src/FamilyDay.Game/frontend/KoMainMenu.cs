@@ -27,12 +27,12 @@ public class KoMainMenu : Behaviour
     /// <summary>The loaded menu scene's main menu (set at its creation), else null.</summary>
     public static KoMainMenu? Instance => _instance.IsAlive() ? _instance : null;
 
-    public SceneObject? KoMap;
-    public SceneObject? KoMainMenuPanel;
-    public SceneObject? KoLoadingPanel;
-    public SceneObject? KoExitGamePanel;
-    public SceneObject? KoFatherSelectionPanel;
-    public SceneObject? KoSettingPanel;
+    [Required] public SceneObject? KoMap;
+    [Required] public SceneObject? KoMainMenuPanel;
+    [Required] public SceneObject? KoLoadingPanel;
+    [Required] public SceneObject? KoExitGamePanel;
+    [Required] public SceneObject? KoFatherSelectionPanel;
+    [Required] public SceneObject? KoSettingPanel;
 
     /// <summary>The loading panel's bar, whose fill follows <see cref="KoLoadingProgress"/> while the sequence runs.</summary>
     public Image? KoLoadingBar;

@@ -15,16 +15,16 @@ public class KoDialougeBoxManager : Behaviour
     /// <summary>The level 1 dialogue's live manager (set at its creation), else null.</summary>
     public static KoDialougeBoxManager? Instance => _instance.IsAlive() ? _instance : null;
 
-    public SceneObject? nextBtn;
-    public SceneObject? okBtn;
-    public SceneObject? KoLevel1SleepBoy;
-    public SceneObject? KoLevel1SleepGirl;
-    public SceneObject? KoLevel1AwakeBoy;
-    public SceneObject? KoLevel1AwakeGirl;
+    [Required] public SceneObject? nextBtn;
+    [Required] public SceneObject? okBtn;
+    [Required] public SceneObject? KoLevel1SleepBoy;
+    [Required] public SceneObject? KoLevel1SleepGirl;
+    [Required] public SceneObject? KoLevel1AwakeBoy;
+    [Required] public SceneObject? KoLevel1AwakeGirl;
     public int KoDialougeLength;
     public string? KoDialougelStr;
     public string? KoDialougelStr2;
-    public Label? KoDialougeText;
+    [Required] public Label? KoDialougeText;
     public int KoCounter;
 
     protected override void Awake() => _instance = this;

@@ -15,9 +15,9 @@ namespace FamilyDay.Play;
 public class KoGuidanceArrow : Behaviour
 {
     /// <summary>The 3D arrow; its forward (+z) is turned toward the checkpoint.</summary>
-    public SceneObject? KoArrow;
+    [Required] public SceneObject? KoArrow;
     /// <summary>A UI element (image) on an overlay layer, moved along the screen edge.</summary>
-    public SceneObject? KoEdgeMarker;
+    [Required] public SceneObject? KoEdgeMarker;
     /// <summary>Height of the arrow above the played figure, in metres.</summary>
     public float KoArrowHeight = 2.6f;
     /// <summary>Gap between the edge marker's centre and the screen edge, as a fraction of the screen.</summary>

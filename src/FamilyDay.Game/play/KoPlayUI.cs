@@ -12,7 +12,7 @@ namespace FamilyDay.Play;
 /// <summary>The in-level buttons that are not part of the mission: pause, resume, restart, home, next, OK, links.</summary>
 public class KoPlayUI : Behaviour
 {
-    public SceneObject? KoPausePanel;
+    [Required] public SceneObject? KoPausePanel;
 
     // The pause under way: its interstitial attempt runs with time still going, and Back must not start a second one.
     Routine? _pausing;

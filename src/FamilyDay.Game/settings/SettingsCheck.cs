@@ -62,13 +62,13 @@ internal sealed partial class SettingsCheck(string label)
     void Identifier(string setting, string? value)
     {
         if (!GameSettings.IsIdentifier(Present(setting, value)))
-            throw Bad($"{setting}: {Quote(value)} is not an identifier (dot-separated names of letters, digits and underscores, each starting with a letter, at most {GameSettings.MaxIdentifierLength} characters)");
+            throw Bad($"{setting}: {OutsideText.Quote(value)} is not an identifier (dot-separated names of letters, digits and underscores, each starting with a letter, at most {GameSettings.MaxIdentifierLength} characters)");
     }
 
     void WebAddress(string setting, string? value)
     {
         if (!UrlRules.IsPlainWebAddress(Present(setting, value)))
-            throw Bad($"{setting}: {Quote(value)} is not an absolute http or https address of printable characters without spaces, at most {UrlRules.MaxLength} long");
+            throw Bad($"{setting}: {OutsideText.Quote(value)} is not an absolute http or https address of printable characters without spaces, at most {UrlRules.MaxLength} long");
     }
 
     // Store pages are the base followed by "/store/apps/details?id=...", so the base must end at its host or path.
@@ -76,7 +76,7 @@ internal sealed partial class SettingsCheck(string label)
     {
         WebAddress(setting, value);
         if (value!.EndsWith('/') || value.Contains('?') || value.Contains('#'))
-            throw Bad($"{setting}: {Quote(value)} must not end with a slash or carry a query or fragment");
+            throw Bad($"{setting}: {OutsideText.Quote(value)} must not end with a slash or carry a query or fragment");
     }
 
     void AdUnit(string setting, string? value)
@@ -97,23 +97,6 @@ internal sealed partial class SettingsCheck(string label)
     }
 
     SceneDataException Bad(string problem) => new($"{label}: {problem}");
-
-    /// <summary>A value as the one-line message shows it: quoted, control and invisible characters escaped, cut at 60.</summary>
-    internal static string Quote(string? value)
-    {
-        const int Shown = 60;
-        var text = new System.Text.StringBuilder("\"");
-        foreach (char c in (value ?? "").Length > Shown ? value![..Shown] : value ?? "")
-        {
-            if (char.IsControl(c) || char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.Format
-                    or System.Globalization.UnicodeCategory.LineSeparator or System.Globalization.UnicodeCategory.ParagraphSeparator)
-                text.Append($"\\u{(int)c:x4}");
-            else if (c == '"') text.Append("\\\"");
-            else text.Append(c);
-        }
-        if ((value ?? "").Length > Shown) text.Append('…');
-        return text.Append('"').ToString();
-    }
 
     [GeneratedRegex("^[A-Za-z0-9_]{86}$")]
     private static partial Regex SdkKeyPattern();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using FamilyDay.Engine.Core;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
@@ -30,7 +31,7 @@ internal sealed partial class SettingsJson : JsonSerializerContext
     public static string Describe(JsonException error, string label)
     {
         // A fault of the JSON text itself comes wrapped around the reader's own exception.
-        if (error.InnerException is JsonException) return $"{label}: not valid JSON: {error.Message}";
+        if (error.InnerException is JsonException) return $"{label}: not valid JSON: {OutsideText.JsonProblem(error)}";
         if (error.Path is not { Length: > 2 } path || !path.StartsWith("$.", StringComparison.Ordinal))
             return $"{label}: {NoSections}";
         string setting = path[2..];

@@ -44,6 +44,7 @@ public sealed class ProgramTests : IDisposable
 
     [Theory]
     [InlineData("--bogus")]
+    [InlineData("--bo\ngus\u001b[2J")]
     [InlineData("--level", "0")]
     [InlineData("--level", "11")]
     [InlineData("--quality", "3")]
@@ -72,7 +73,8 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--settings takes the path of a settings file, not \" \"", "--settings", " ")]
     [InlineData("--screenshot takes the path of a PNG file, not \"\"", "--screenshot", "")]
     [InlineData("--assets takes the path of a folder, not \"\"", "--assets", "")]
-    [InlineData("--prefs takes the path of a save file", "--prefs", "a\0b.json")]
+    [InlineData("--prefs takes the path of a save file, not \"a\\u0000b.json\"", "--prefs", "a\0b.json")]
+    [InlineData("--level takes a level number, 1 to 10, not \"1\\u000a\\u001b[2J\\u202e0\"", "--level", "1\n\u001b[2J\u202e0")]
     public void A_bad_value_is_told_in_one_line_naming_the_option_and_what_it_takes(string line, params string[] args)
     {
         Assert.Equal(Program.BadArguments, Program.Main(args));

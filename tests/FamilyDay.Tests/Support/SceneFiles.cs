@@ -8,6 +8,8 @@ public sealed class SceneFiles : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "familyday-scenes-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Root, "scenes"));
         Directory.CreateDirectory(Path.Combine(Root, "prefabs"));
+        // Like the shipped folder, it has a shared asset list; tests that need assets write their own.
+        SharedAssets("{ }");
     }
 
     public string Root { get; }

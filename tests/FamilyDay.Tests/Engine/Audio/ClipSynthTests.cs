@@ -57,4 +57,11 @@ public sealed class ClipSynthTests
         Assert.False(ClipSynth.Knows("honk"));
         Assert.True(ClipSynth.Knows("music"));
     }
+
+    [Fact]
+    public void An_unknown_recipe_from_a_file_is_named_escaped()
+    {
+        var e = Assert.Throws<ArgumentException>(() => Render("ho\nnk\u001b"));
+        Assert.StartsWith("Audio clip ho\\u000ank\\u001b: unknown recipe \"ho\\u000ank\\u001b\"", e.Message);
+    }
 }

@@ -40,4 +40,14 @@ public sealed class SharedAssetFilesTests : IDisposable
 
         Assert.Equal([error], SceneValidator.Validate(_files.Root, "Test"));
     }
+
+    [Fact]
+    public void Without_the_assets_file_a_scene_naming_shared_assets_says_so_once_and_one_naming_none_loads()
+    {
+        File.Delete(Path.Combine(_files.Root, "assets.json"));
+        _files.Scene("Test", SceneWithBeep).Scene("Plain", "{ 'objects': [ { 'name': 'A' } ] }");
+
+        Assert.Equal(["assets.json: missing"], SceneValidator.Validate(_files.Root, "Test"));
+        Assert.Empty(SceneValidator.Validate(_files.Root, "Plain"));
+    }
 }

@@ -90,6 +90,24 @@ public sealed class FilePrefDataTests : IDisposable
         Assert.Equal(7, new FilePrefData(PrefsPath).GetInt("TotalCash", 0));
     }
 
+    // The reader's complaint repeats keys and tokens of the file: each arrives escaped and cut in one line.
+    [Theory]
+    [InlineData("{\"int\":{\"a\\n\\u001b\\u202e{long}\":\"x\"}}", "could not be read (The JSON value could not be converted to System.Int32. At \"$.int['a\\u000a\\u001b\\u202e")]
+    [InlineData("{\"int\":{\"a\":tru\u001be}}", "could not be read ('tru\\u001be}}' is an invalid JSON literal.")]
+    [InlineData("{\"float\":{\"a\\n\\u001b{long}\":1e400}}", "could not be read (\"a\\u000a\\u001b")]
+    [InlineData("{\"int\":{\"x\\u001b\":1},\"string\":{\"x\\u001b\":\"y\"}}", "could not be read (\"x\\u001b\" is stored with two types)")]
+    public void The_corrupt_save_warning_shows_what_it_repeats_of_the_file_escaped_and_short(string content, string shown)
+    {
+        File.WriteAllText(PrefsPath, content.Replace("{long}", new string('k', 2000)));
+
+        _ = new FilePrefData(PrefsPath);
+
+        string warning = Assert.Single(_log.Lines);
+        Assert.Contains(shown, warning);
+        Assert.DoesNotContain(warning, c => char.IsControl(c) || c == '\u202e');
+        Assert.True(warning.Length < 2 * PrefsPath.Length + 400, $"the warning is {warning.Length} characters long");
+    }
+
     [Fact]
     public void A_second_corrupt_file_in_the_same_second_does_not_replace_the_first()
     {

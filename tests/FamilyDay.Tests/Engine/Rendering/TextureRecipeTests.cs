@@ -76,4 +76,11 @@ public sealed class TextureRecipeTests
         Assert.False(TextureRecipes.IsKnown("plaid"));
         Assert.All(TextureRecipes.Names, n => TextureRecipes.Render(Make(n, 4)));
     }
+
+    [Fact]
+    public void An_unknown_recipe_from_a_file_is_named_escaped()
+    {
+        var e = Assert.Throws<ArgumentException>(() => TextureRecipes.Render(Make("pl\naid\u001b")));
+        Assert.Contains("\"pl\\u000aaid\\u001b\"", e.Message);
+    }
 }

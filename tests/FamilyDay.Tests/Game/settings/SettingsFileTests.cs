@@ -96,6 +96,21 @@ public sealed class SettingsFileTests : IDisposable
         Assert.True(error.Message.Length < path.Length + 400, $"the message is {error.Message.Length} characters long");
     }
 
+    [Fact]
+    public void A_file_that_is_not_json_is_named_on_one_line_with_what_it_repeats_of_the_file_escaped()
+    {
+        // The reader repeats the path of keys and the broken token it stopped at.
+        string path = Path.Combine(_dir, "settings.json");
+        File.WriteAllText(path, "{ \"app\": { \"a\\n\\u001b\\u202e" + new string('k', 2000) + "\": tru\u001be } }");
+
+        var error = Assert.Throws<SceneDataException>(() => SettingsFile.Load(path));
+
+        Assert.StartsWith($"{path}: not valid JSON: ", error.Message);
+        Assert.Contains("line 1, byte ", error.Message);
+        Assert.DoesNotContain(error.Message, c => char.IsControl(c) || c == '\u202e');
+        Assert.True(error.Message.Length < path.Length + 400, $"the message is {error.Message.Length} characters long");
+    }
+
     static void Set(JsonNode root, string setting, string value)
     {
         var parts = setting.Split('.');
