@@ -65,7 +65,7 @@ public sealed class UiDrawList
         return e switch
         {
             Image i => none with { Color = i.Color, Texture = i.Texture, Fill = Math.Clamp(i.FillAmount, 0, 1) },
-            Label l => none with { Kind = UiDrawKind.Label, Color = l.Color, Text = l.Text, FontSize = l.FontSize, Align = l.Align, VerticalAlign = l.VerticalAlign },
+            Label l => none with { Kind = UiDrawKind.Label, Color = l.Color, Text = l.Text, FontSize = l.FontSize, Align = l.Align, VerticalAlign = l.VerticalAlign, FullText = l.FullText },
             Button b => none with { Kind = UiDrawKind.Button, Color = b.Color, Texture = b.Texture, State = _system?.StateOf(b) ?? ButtonState.Normal },
             Slider s => none with { Kind = UiDrawKind.Slider, Color = s.Color, Fill = s.Value, State = _system?.StateOf(s) ?? ButtonState.Normal },
             Joystick j => none with { Kind = UiDrawKind.Joystick, Color = j.Color, Knob = j.Value, KnobColor = j.KnobColor, Fill = j.KnobScale },
