@@ -109,6 +109,9 @@ public sealed partial class Hud(Assets a)
 
         Fade = LayerNode("Fade", 20);
         FadeScreen = Fade.Add(new Node("KoFadeScreen").With(Img("#000000").Set(nameof(Image.BlocksPointer), true)).Off());
+        // The stick and pedals show to a pointer player, never over a panel.
+        Layer.With(Comp.Of<OnScreenControls>().Set(nameof(OnScreenControls.Controls), new[] { FootControls, DrivingControls })
+            .Set(nameof(OnScreenControls.Panels), new[] { InstructionPanel, DialogueBox, ShopPopUp, WatchVideo, Complete, Fail, Pause, Loading }));
         return [FootControls, DrivingControls, Layer, Panels, Fade];
     }
 

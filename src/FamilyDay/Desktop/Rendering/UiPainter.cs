@@ -35,6 +35,7 @@ sealed class UiPainter : IDisposable
         float scale = height / UiLayout.ReferenceHeight;
         foreach (var e in _list.Entries)
         {
+            if (e.Hidden) continue;
             var r = new Rectangle(e.Rect.X * scale, e.Rect.Y * scale, e.Rect.Width * scale, e.Rect.Height * scale);
             switch (e.Kind)
             {
