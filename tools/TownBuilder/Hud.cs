@@ -19,7 +19,10 @@ public sealed partial class Hud(Assets a)
     public Node WatchVideo = null!, Complete = null!, Fail = null!, Pause = null!, Loading = null!, FadeScreen = null!;
     public Node ScoreText = null!, CoinTotal = null!, FailCoins = null!;
     public Node FuelBar = null!, FuelFill = null!, FuelButton = null!;
+    /// <summary>What the off-screen goal marker keeps clear of: the top row and the controls at the bottom.</summary>
+    public Node[] HudBoxes = [];
 
+    const float Edge = 14, TopRow = 44, ClockWidth = 116, PauseWidth = 60, Gap = 10;
     const string Panel = "#1d2b3aee", Dim = "#000000a0", Ink = "#ffffff", Yellow = "#ffd34d", Green = "#2e9e4f", Blue = "#2f80ed", Red = "#d64545", Grey = "#6b7785";
 
     /// <summary>Builds the layers; <paramref name="game"/> and <paramref name="menu"/> are the objects holding KoGameManager and KoPlayUI.</summary>
@@ -47,12 +50,16 @@ public sealed partial class Hud(Assets a)
         FuelBar.Add(Text("Caption", "FUEL", 22, Ink, 0, 1, 0, -30, 400, 28));
         FuelButton = DrivingControls.Add(Hold("KoFeulBtn", "HOLD TO REFUEL", 0.5f, 0, -130, -240, 260, 70, Green)).Off();
 
+        // One thin row along the top edge: the clock in the left corner, pause in the right, the instruction between.
         Layer = LayerNode("Hud", 5);
-        Clock = Layer.Add(Widget("Clock", Img(Panel), 0.5f, 1, -85, 14, 170, 56));
-        var clockText = Clock.Add(Text("KoLevelTimeText", "--:--", 36, Yellow));
-        Layer.Add(Button("PauseButton", "II", Grey, Menu(nameof(KoPlayUI.KoPauseGame)), 1, 1, -84, 14, 70, 56));
-        MiniStrip = Layer.Add(Widget("KoMiniInstruction", Img("#000000aa"), 0.5f, 1, -420, 82, 840, 46));
-        MiniText = MiniStrip.Add(Text("Text", "", 26, Ink));
+        Clock = Layer.Add(Widget("Clock", Img(Panel), 0, 1, Edge, Edge, ClockWidth, TopRow));
+        var clockText = Clock.Add(Text("KoLevelTimeText", "--:--", 30, Yellow));
+        var pause = Layer.Add(Button("PauseButton", "II", Grey, Menu(nameof(KoPlayUI.KoPauseGame)), 1, 1, -Edge - PauseWidth, Edge, PauseWidth, TopRow));
+        MiniStrip = Layer.Add(new Node("KoMiniInstruction").With(Img("#000000aa")
+            .Set(nameof(UiElement.AnchorMin), new Vector2(0, 1)).Set(nameof(UiElement.AnchorMax), new Vector2(1, 1))
+            .Set(nameof(UiElement.OffsetMin), new Vector2(Edge + ClockWidth + Gap, -Edge - TopRow))
+            .Set(nameof(UiElement.OffsetMax), new Vector2(-Edge - PauseWidth - Gap, -Edge))));
+        MiniText = MiniStrip.Add(Text("Text", "", 24, Ink));
         InstructionPanel = Layer.Add(Widget("KoInstructionPanel", Img(Panel), 0.5f, 0.5f, -450, -150, 900, 300));
         InstructionPanel.Add(Text("Title", "MISSION", 34, Yellow, 0, 1, 0, 20, 900, 44));
         InstructionText = InstructionPanel.Add(Text("Text", "", 26, Ink, 0, 1, 30, 76, 840, 124));
@@ -65,6 +72,7 @@ public sealed partial class Hud(Assets a)
         NextButton = DialogueBox.Add(Button("NextButton", "NEXT", Blue, Dialogue(nameof(KoDialougeBoxManager.PressNextButton)), 1, 0, -180, -74, 156, 56));
         DialogueOk = DialogueBox.Add(Button("OkButton", "OK", Green, Dialogue(nameof(KoDialougeBoxManager.PressNextButton)), 1, 0, -350, -74, 156, 56));
         EdgeMarker = Layer.Add(Widget("EdgeMarker", Img("#30d158"), 0.5f, 0.5f, -22, -22, 44, 44)).Off();
+        HudBoxes = [Clock, pause, MiniStrip, stick, left, right, brake, gas, FuelBar, FuelButton];
 
         Panels = LayerNode("Panels", 10);
         // First on its layer, so the time-up pop-up and the results draw over an open shop.
@@ -109,6 +117,9 @@ public sealed partial class Hud(Assets a)
 
         Fade = LayerNode("Fade", 20);
         FadeScreen = Fade.Add(new Node("KoFadeScreen").With(Img("#000000").Set(nameof(Image.BlocksPointer), true)).Off());
+        // The stick and pedals show to a pointer player, never over a panel.
+        Layer.With(Comp.Of<OnScreenControls>().Set(nameof(OnScreenControls.Controls), new[] { FootControls, DrivingControls })
+            .Set(nameof(OnScreenControls.Panels), new[] { InstructionPanel, DialogueBox, ShopPopUp, WatchVideo, Complete, Fail, Pause, Loading }));
         return [FootControls, DrivingControls, Layer, Panels, Fade];
     }
 

@@ -103,7 +103,8 @@ var sun = new Node("Sun") { Rotation = V(50, -35, 0) }
 var overview = new Node("Overview") { Position = V(0, 90, -70), Rotation = Levels.Look(V(0, 90, -70), V(0, 0, 25)) }
     .With(Comp.Of<Camera>().Set(nameof(Camera.Priority), -10).Set(nameof(Camera.FieldOfView), 60f).Set(nameof(Camera.Far), 600f));
 
-var arrow = new Node("Guidance").With(Comp.Of<KoGuidanceArrow>().Set(nameof(KoGuidanceArrow.KoEdgeMarker), hud.EdgeMarker));
+var arrow = new Node("Guidance").With(Comp.Of<KoGuidanceArrow>().Set(nameof(KoGuidanceArrow.KoEdgeMarker), hud.EdgeMarker)
+    .Set(nameof(KoGuidanceArrow.KoHudBoxes), hud.HudBoxes));
 var arrowModel = arrow.Add(new Node("Arrow").Off());
 arrowModel.Add(Piece("Head", Primitive.Cone, V(0, 0, 0.45f), V(0.7f, 0.6f, 0.7f), palette.Arrow, pitch: 90));
 arrowModel.Add(Piece("Shaft", Primitive.Box, V(0, 0, -0.15f), V(0.25f, 0.15f, 0.7f), palette.Arrow));

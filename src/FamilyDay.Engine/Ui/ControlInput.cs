@@ -15,6 +15,23 @@ public class ControlInput : Component
     public HoldButton? Left;
     public HoldButton? Right;
 
+    bool _shown = true;
+
+    /// <summary>
+    /// Whether the stick and pedals are drawn. Hidden ones still work under the pointer, so a press where they are
+    /// uses them at once.
+    /// </summary>
+    public bool ShownOnScreen
+    {
+        get => _shown;
+        set
+        {
+            _shown = value;
+            foreach (var widget in (ReadOnlySpan<UiElement?>)[Stick, Throttle, Brake, Left, Right])
+                if (widget is not null) widget.Hidden = !value;
+        }
+    }
+
     public Vector2 Walk()
     {
         var v = World.Input.Move + (Stick.IsAlive() ? Stick.Value : Vector2.Zero);

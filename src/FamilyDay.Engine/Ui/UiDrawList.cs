@@ -7,6 +7,7 @@ namespace FamilyDay.Engine.Ui;
 /// <summary>
 /// The UI in drawing order: enabled layers on active objects by sort order (ties in the order they were enabled),
 /// inside a layer in hierarchy order, so later children draw on top. A layer nested in another draws as its own layer.
+/// A hidden widget and everything under it are listed as hidden: they take the pointer but are not drawn.
 /// </summary>
 public sealed class UiDrawList
 {
@@ -22,7 +23,7 @@ public sealed class UiDrawList
         _system = world.FindSystem<UiSystem>();
         SortLayers(world);
         var full = new UiRect(0, 0, referenceSize.X, referenceSize.Y);
-        foreach (var layer in _layers) Walk(layer.SceneObject, full, layer);
+        foreach (var layer in _layers) Walk(layer.SceneObject, full, layer, false);
         _layers.Clear();
     }
 
@@ -36,7 +37,7 @@ public sealed class UiDrawList
         }
     }
 
-    void Walk(SceneObject obj, UiRect parent, UiLayer layer)
+    void Walk(SceneObject obj, UiRect parent, UiLayer layer, bool hidden)
     {
         var rect = parent;
         bool placed = false;
@@ -47,7 +48,8 @@ public sealed class UiDrawList
             var own = UiLayout.Place(e, parent);
             // Children keep to the first widget's rect even while it is hidden, as the layout says.
             if (!placed) { rect = own; placed = true; }
-            if (e.IsActiveAndEnabled) _entries.Add(Entry(e, own));
+            hidden |= e.Hidden;
+            if (e.IsActiveAndEnabled) _entries.Add(Entry(e, own) with { Hidden = hidden });
         }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
@@ -55,7 +57,7 @@ public sealed class UiDrawList
             var child = children[i];
             if (!child.ActiveSelf || !child.IsLive) continue;
             if (child.GetComponent<UiLayer>() is { } nested && nested != layer) continue;
-            Walk(child, rect, layer);
+            Walk(child, rect, layer, hidden);
         }
     }
 
@@ -65,7 +67,7 @@ public sealed class UiDrawList
         return e switch
         {
             Image i => none with { Color = i.Color, Texture = i.Texture, Fill = Math.Clamp(i.FillAmount, 0, 1) },
-            Label l => none with { Kind = UiDrawKind.Label, Color = l.Color, Text = l.Text, FontSize = l.FontSize, Align = l.Align, VerticalAlign = l.VerticalAlign },
+            Label l => none with { Kind = UiDrawKind.Label, Color = l.Color, Text = l.Text, FontSize = l.FontSize, Align = l.Align, VerticalAlign = l.VerticalAlign, FullText = l.FullText },
             Button b => none with { Kind = UiDrawKind.Button, Color = b.Color, Texture = b.Texture, State = _system?.StateOf(b) ?? ButtonState.Normal },
             Slider s => none with { Kind = UiDrawKind.Slider, Color = s.Color, Fill = s.Value, State = _system?.StateOf(s) ?? ButtonState.Normal },
             Joystick j => none with { Kind = UiDrawKind.Joystick, Color = j.Color, Knob = j.Value, KnobColor = j.KnobColor, Fill = j.KnobScale },

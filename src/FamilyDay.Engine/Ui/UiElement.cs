@@ -47,6 +47,12 @@ public abstract class UiElement : Component
         }
     }
 
+    /// <summary>
+    /// Not drawn, with everything under it, while it still takes the pointer where it is: on-screen controls that stay
+    /// out of sight until the player reaches for them.
+    /// </summary>
+    public bool Hidden;
+
     /// <summary>Takes part in pointer routing: the pointer can press it.</summary>
     public virtual bool TakesPointer => false;
 

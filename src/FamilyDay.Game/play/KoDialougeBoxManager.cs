@@ -49,6 +49,8 @@ public class KoDialougeBoxManager : Behaviour
         {
             KoDialougeLength++;
             KoDialougelStr2 = line[..KoDialougeLength];
+            // Laid out whole, so a word is not typed at a line's end and then moved to the next.
+            KoDialougeText!.FullText = line;
             Schedule(nameof(KoShowInstruction), TypingStep);
         }
         else if (KoCounter == 2)

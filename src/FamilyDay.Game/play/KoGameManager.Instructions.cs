@@ -22,7 +22,9 @@ public partial class KoGameManager
         {
             Schedule(nameof(KoShowOKButton), 1f);
         }
-        KoInstructionText!.Text = KoStr2 ?? "";
+        // Laid out whole, so the typed part stays where it is as the line grows.
+        KoInstructionText!.FullText = KoLevelStr;
+        KoInstructionText.Text = KoStr2 ?? "";
     }
 
     public void KoShowOKButton() => KoOkButton!.SetActive(true);
@@ -58,6 +60,7 @@ public partial class KoGameManager
         {
             KoMiniStringLength++;
             KoMiniStr2 = text[..KoMiniStringLength];
+            KoMiniInstructionText!.FullText = text;
             Schedule(nameof(KoShowMiniInsString), TypingStep);
         }
         else

@@ -37,8 +37,14 @@ public class KoGuidanceArrow : Behaviour
     public float KoReplanSeconds = 2f;
     /// <summary>A figure further than this (in metres) from the planned route has left it: the route is planned again.</summary>
     public float KoOffRouteDistance = 1.5f;
+    /// <summary>
+    /// The HUD's boxes the edge marker keeps clear of (the clock, pause, the instruction bar, the on-screen controls),
+    /// each while it is drawn. Optional, so a property, as the trail dots.
+    /// </summary>
+    public SceneObject[] KoHudBoxes { get; set; } = [];
 
     readonly List<Vector3> _route = new(32);
+    UiRect[] _drawnBoxes = [];
     SceneObject? _plannedTarget;
     TravelMode _plannedMode;
     double _plannedAt;
@@ -151,9 +157,26 @@ public class KoGuidanceArrow : Behaviour
         if (marker.GetComponent<UiElement>() is { } rect)
         {
             var size = rect.OffsetMax - rect.OffsetMin;
-            rect.AnchorMin = rect.AnchorMax = edgePoint;
+            // Anchors count y up, the HUD's rects y down.
+            var centre = new Vector2(edgePoint.X, 1 - edgePoint.Y) * screen;
+            centre = MarkerClearance.Clear(centre, size / 2, new UiRect(0, 0, screen.X, screen.Y), DrawnHudBoxes(screen));
+            rect.AnchorMin = rect.AnchorMax = new Vector2(centre.X / screen.X, 1 - centre.Y / screen.Y);
             rect.OffsetMin = -size / 2;
             rect.OffsetMax = size / 2;
         }
+    }
+
+    /// <summary>The rects of the HUD boxes on screen now: active, in a layer that is on, and not hidden.</summary>
+    ReadOnlySpan<UiRect> DrawnHudBoxes(Vector2 screen)
+    {
+        if (_drawnBoxes.Length != KoHudBoxes.Length) _drawnBoxes = new UiRect[KoHudBoxes.Length];
+        int count = 0;
+        foreach (var box in KoHudBoxes)
+        {
+            if (!box.IsAlive() || !box.ActiveInHierarchy || box.GetComponent<UiElement>() is not { IsActiveAndEnabled: true, Hidden: false } element) continue;
+            if (box.GetComponentInParent<UiLayer>() is { Enabled: false }) continue;
+            _drawnBoxes[count++] = UiLayout.RectOf(element, screen);
+        }
+        return _drawnBoxes.AsSpan(0, count);
     }
 }

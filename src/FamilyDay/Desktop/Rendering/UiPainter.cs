@@ -35,11 +35,12 @@ sealed class UiPainter : IDisposable
         float scale = height / UiLayout.ReferenceHeight;
         foreach (var e in _list.Entries)
         {
+            if (e.Hidden) continue;
             var r = new Rectangle(e.Rect.X * scale, e.Rect.Y * scale, e.Rect.Width * scale, e.Rect.Height * scale);
             switch (e.Kind)
             {
                 case UiDrawKind.Image: Panel(r, e.Color, e.Texture, e.Fill); break;
-                case UiDrawKind.Label: Text(r, e.Text ?? "", e.FontSize * scale, e.Align, e.VerticalAlign, e.Color); break;
+                case UiDrawKind.Label: Text(r, e.Text ?? "", e.FullText, e.FontSize * scale, e.Align, e.VerticalAlign, e.Color); break;
                 case UiDrawKind.Button or UiDrawKind.HoldButton: Button(r, e.Color, e.Texture, e.State, scale); break;
                 case UiDrawKind.Slider: Slider(r, e.Color, e.Fill, e.State, scale); break;
                 case UiDrawKind.Joystick: Stick(r, e.Color, e.KnobColor, e.Knob, e.Fill); break;
@@ -102,47 +103,39 @@ sealed class UiPainter : IDisposable
         DrawCircleV(centre + new Vector2(knob.X, -knob.Y) * radius, radius * Math.Clamp(knobScale, 0.1f, 1), Rgba(knobColor));
     }
 
-    void Text(Rectangle r, string text, float size, TextAlign align, TextVerticalAlign verticalAlign, EngineColor color)
+    /// <summary>
+    /// Draws the text in its rect. A label typing toward a full text is laid out as that full text, and only the typed
+    /// characters are drawn, each where it will stay.
+    /// </summary>
+    void Text(Rectangle r, string text, string? fullText, float size, TextAlign align, TextVerticalAlign verticalAlign, EngineColor color)
     {
         if (text.Length == 0 || size <= 0) return;
         float spacing = size / 40;
-        var lines = Wrap(text, size, spacing, r.Width);
+        var lines = Wrap(TextLines.LaidOut(text, fullText), size, spacing, r.Width);
         float lineHeight = size * 1.1f;
         float spare = r.Height - lineHeight * lines.Count;
         float y = r.Y + verticalAlign switch { TextVerticalAlign.Top => 0, TextVerticalAlign.Bottom => spare, _ => spare / 2 } + (lineHeight - size) / 2;
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
-            float w = MeasureTextEx(_font, line, size, spacing).X;
-            float x = align switch { TextAlign.Left => r.X, TextAlign.Right => r.X + r.Width - w, _ => r.X + (r.Width - w) / 2 };
-            DrawTextEx(_font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, Rgba(color));
+            var line = lines[i];
+            int shown = TextLines.ShownOnLine(lines, i, text.Length);
+            if (shown > 0)
+            {
+                float w = MeasureTextEx(_font, line, size, spacing).X;
+                float x = align switch { TextAlign.Left => r.X, TextAlign.Right => r.X + r.Width - w, _ => r.X + (r.Width - w) / 2 };
+                DrawTextEx(_font, shown == line.Length ? line : line[..shown], new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, Rgba(color));
+            }
             y += lineHeight;
         }
     }
 
-    /// <summary>Breaks text at its own line ends and between words where a line would be wider than the rect.</summary>
+    /// <summary>The text's lines in a rect of that width, kept: texts change rarely and a typing one keeps its full text.</summary>
     List<string> Wrap(string text, float size, float spacing, float width)
     {
-        // Texts change rarely and typing ones change one letter a frame: keep what was worked out.
         var key = (text, size, width);
         if (_wrapped.TryGetValue(key, out var known)) return known;
         if (_wrapped.Count > 512) _wrapped.Clear();
-        var lines = _wrapped[key] = [];
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var tried = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && MeasureTextEx(_font, tried, size, spacing).X > width)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else line = tried;
-            }
-            lines.Add(line);
-        }
-        return lines;
+        return _wrapped[key] = TextLines.Wrap(text, width, line => MeasureTextEx(_font, line, size, spacing).X);
     }
 
     static EngineColor Shade(EngineColor c, float f) =>

@@ -70,6 +70,27 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void Controls_off_screen_are_listed_hidden_with_their_captions_and_still_work_under_the_pointer()
+    {
+        var layer = _f.Layer("Drive");
+        var controls = layer.SceneObject.AddComponent<ControlInput>();
+        controls.Throttle = _f.Add<HoldButton>(layer, "Throttle", 1000, 500, 100, 100);
+        _f.Add<Label>(controls.Throttle, "Caption", 0, 0, 100, 100).Text = "GO";
+        controls.Stick = _f.Add<Joystick>(layer, "Stick", 100, 400, 200, 200);
+        _f.Add<Image>(layer, "FuelBar", 400, 600, 400, 40);
+
+        controls.ShownOnScreen = false;
+        Assert.Equal([("Throttle", true), ("Caption", true), ("Stick", true), ("FuelBar", false)],
+            _f.DrawList().Select(e => (e.Element.SceneObject.Name, e.Hidden)));
+        _f.Press(200, 500);
+        _f.MoveTo(299, 500);
+        Assert.Equal(0.99f, controls.Walk().X, 2);
+
+        controls.ShownOnScreen = true;
+        Assert.DoesNotContain(_f.DrawList(), e => e.Hidden);
+    }
+
+    [Fact]
     public void Control_input_combines_keys_with_the_on_screen_controls()
     {
         var layer = _f.Layer("Drive");

@@ -94,6 +94,30 @@ public sealed class GuidanceTests : IDisposable
         Assert.Equal((-size / 2, size / 2), (rect.OffsetMin, rect.OffsetMax));
     }
 
+    [Fact]
+    public void Edge_marker_keeps_clear_of_the_hud_boxes_on_screen()
+    {
+        var game = _p.Start(6, beforeSetUp: game => Volume(game.KoLevels[5], "Checkpoint", new Vector3(0, 0, -20)));
+        var camera = game.KoVehicleCamera!.Transform;
+        camera.Position = Vector3.Zero;
+        camera.Rotation = Quaternion.Identity;
+        // A bar along the bottom edge, where a goal behind the camera puts the marker: its top 100 above the bottom.
+        var bar = _p.World.CreateObject("FuelBar", Guidance.KoEdgeMarker!.Parent).AddComponent<Image>();
+        bar.RectAnchor = new Vector2(0.5f, 0);
+        bar.Rect = [-200, -100, 400, 100];
+        Guidance.KoHudBoxes = [bar.SceneObject];
+        var marker = Guidance.KoEdgeMarker.GetComponent<UiElement>()!;
+        float MarkerBottom() => (1 - marker.AnchorMin.Y) * UiLayout.ReferenceHeight + marker.OffsetMax.Y;
+
+        _p.Frames(1);
+        Assert.Equal(0.5f, marker.AnchorMin.X, 3);
+        Assert.Equal(UiLayout.ReferenceHeight - 100, MarkerBottom(), 2);
+
+        bar.Hidden = true;
+        _p.Frames(1);
+        Assert.True(MarkerBottom() > UiLayout.ReferenceHeight - 100);
+    }
+
     // In the shipped town, once the opening is over, the arrow shows each level's first goal over the played figure.
     [Theory]
     [InlineData(1, "KoL1KidsRoomCall")]

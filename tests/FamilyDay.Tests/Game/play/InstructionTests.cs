@@ -106,4 +106,20 @@ public sealed class InstructionTests : IDisposable
         _p.Seconds(2);
         Assert.Equal(typed, game.KoMiniInstructionText.Text);
     }
+
+    [Fact]
+    public void Typed_lines_are_laid_out_whole_while_they_type()
+    {
+        var game = _p.Start(1);
+        _p.Frames(30);
+        Assert.Equal((game.KoLevelStr, game.KoLevelStr![..game.KoInstructionText!.Text.Length]), (game.KoInstructionText.FullText, game.KoInstructionText.Text));
+
+        _p.Ui.KoPressOkButton();
+        _p.Frames(1 + 3 * 4);
+        Assert.Equal(("Go to kids room following arrow", "Go to"), (game.KoMiniInstructionText!.FullText, game.KoMiniInstructionText.Text));
+
+        game.dialougeBox!.SetActive(true);
+        _p.Dialogue.showDialougeText("Hello kids lets Wake Up");
+        Assert.Equal(("Hello kids lets Wake Up", "H"), (_p.Dialogue.KoDialougeText!.FullText, _p.Dialogue.KoDialougeText.Text));
+    }
 }
