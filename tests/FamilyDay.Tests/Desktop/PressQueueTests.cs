@@ -1,6 +1,9 @@
+using System.Numerics;
 using FamilyDay.Desktop;
+using FamilyDay.Engine.Platform;
 using FamilyDay.Engine.Ui;
 using FamilyDay.Tests.Engine.Ui;
+using FamilyDay.Tests.Support;
 
 namespace FamilyDay.Tests.Desktop;
 
@@ -32,6 +35,13 @@ public sealed class PressQueueTests
     public void Every_press_and_release_shows_one_change_per_frame(string frames, string seen) =>
         Assert.Equal(seen, Run(frames));
 
+    /// <summary>One frame of a mouse whose button was pressed and let go again between frames, as the game gets it.</summary>
+    static void Feed(PressQueue mouse, int presses, Vector2 at, InputState input)
+    {
+        mouse.Frame(presses, downNow: false);
+        new DeviceInput { Mouse = at, MouseDown = mouse.Down, MousePressed = mouse.Pressed, MouseReleased = mouse.Released }.ApplyTo(input, 1);
+    }
+
     [Fact]
     public void A_click_inside_one_frame_clicks_the_button_it_fell_on_and_two_quick_clicks_click_twice()
     {
@@ -41,9 +51,7 @@ public sealed class PressQueueTests
         var mouse = new PressQueue();
         void Frame(int presses)
         {
-            mouse.Frame(presses, downNow: false);
-            new DeviceInput { Mouse = new(150, 140), MouseDown = mouse.Down, MousePressed = mouse.Pressed, MouseReleased = mouse.Released }
-                .ApplyTo(ui.World.Input, 1);
+            Feed(mouse, presses, new(150, 140), ui.World.Input);
             ui.T.Step();
         }
 
@@ -54,5 +62,28 @@ public sealed class PressQueueTests
         Frame(2);
         for (int i = 0; i < 3; i++) Frame(0);
         Assert.Equal(["Play", "Play", "Play"], clicks);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]    // opens with a cut-scene
+    public void A_quick_click_on_the_missions_OK_in_the_frame_it_shows_starts_the_level(int level)
+    {
+        using var play = new PlayWorld();
+        var game = play.Start(level);
+        while (!game.KoOkButton!.ActiveInHierarchy) play.Frames(1);
+        var list = new UiDrawList();
+        list.Build(play.World, play.World.System<UiSystem>().ReferenceSize);
+        var ok = list.Entries.Single(e => e.Element.SceneObject == game.KoOkButton).Rect.Center;
+        var mouse = new PressQueue();
+
+        foreach (int presses in new[] { 1, 0 })
+        {
+            Feed(mouse, presses, ok, play.World.Input);
+            play.Frames(1);
+        }
+
+        Assert.False(game.KoInstructionPanel!.ActiveSelf);
+        Assert.False(game.KoTimeStop);
     }
 }
