@@ -23,13 +23,15 @@ static unsafe partial class MouseButtonHook
     static int s_presses;
     static bool s_down;
 
-    /// <summary>True once the hook listens; the window must be open before <see cref="TryInstall"/>.</summary>
-    public static bool Installed { get; private set; }
-
-    /// <summary>Puts the hook in front of raylib's own mouse-button handler, which it then calls for every event.</summary>
+    /// <summary>
+    /// Puts the hook in front of raylib's own mouse-button handler of the window just opened, which it then calls for
+    /// every event; true when it listens.
+    /// </summary>
     public static bool TryInstall()
     {
-        if (Installed || !OperatingSystem.IsLinux()) return Installed;
+        if (!OperatingSystem.IsLinux()) return false;
+        s_presses = 0;
+        s_down = false;
         try
         {
             if (Locate() is not { } functions) return false;
@@ -37,13 +39,16 @@ static unsafe partial class MouseButtonHook
             var setCallback = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)functions.SetCallback;
             var window = currentWindow();
             if (window == IntPtr.Zero) return false;
-            s_raylibCallback = setCallback(window, &OnButton);
-            Installed = true;
+            var previous = setCallback(window, &OnButton);
+            // Hooking the same window twice must not make the hook call itself.
+            delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> self = &OnButton;
+            if ((nint)previous != (nint)self) s_raylibCallback = previous;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
         {
+            return false;
         }
-        return Installed;
     }
 
     /// <summary>Left-button presses since the last call, and whether the button is down now.</summary>
