@@ -58,18 +58,19 @@ public static class DesktopHost
         for (long frame = 0; !WindowShouldClose() && !quitAsked() && !(overAt is { } over && GetTime() - over > AutoplayLingerSeconds) && (options.Frames is not { } n || frame < n); frame++)
         {
             if (boot.IsOver) overAt ??= GetTime();
-            if (GameWindow.FullScreenAsked()) ToggleBorderlessWindowed();
+            var devices = window.Devices.Read();
+            if (window.Devices.FullScreenAsked) ToggleBorderlessWindowed();
             windowSettings.Follow();
             world.System<UiSystem>().ReferenceSize = UiLayout.ReferenceSize(GameWindow.Width, GameWindow.Height);
             // While the built-in player plays, its input drives the game; the devices only watch.
-            if (boot.Autoplay is null) GameWindow.ReadDevices().ApplyTo(world.Input, UiLayout.ReferenceHeight / Math.Max(1, GameWindow.Height));
+            if (boot.Autoplay is null) devices.ApplyTo(world.Input, UiLayout.ReferenceHeight / Math.Max(1, GameWindow.Height));
             else boot.BeforeFrame();
-            if (options.Debug) world.Input.DebugKey = GameWindow.DebugKeyPressed();
+            if (options.Debug) world.Input.DebugKey = window.Devices.DebugKey;
 
             world.Update(GetFrameTime());
 
             bool last = options.Frames is { } frames && frame == frames - 1;
-            bool f12 = GameWindow.ScreenshotAsked();
+            bool f12 = window.Devices.ScreenshotAsked;
             if (f12) window.RemoveRaylibCopy();
             string? shot = last ? options.ScreenshotPath : f12 ? Screenshot.NextPath(saveFolder) : null;
             bool nearGoal = goalShot is not null && boot.Autoplay!.GoalDistance < GoalShot.Near;

@@ -40,12 +40,16 @@ sealed class GameWindow : IDisposable, IWindowMode
         if (!IsWindowReady()) throw new NoWindowException(NoWindowText);
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleBorderlessWindowed();
+        Devices = new DeviceReader();
         Scene = new SceneRenderer(_textures);
         _ui = new UiPainter(_textures);
         Audio = OpenAudio(options.AssetsRoot);
     }
 
     public SceneRenderer Scene { get; }
+
+    /// <summary>The keyboard, mouse and gamepad, read once a frame.</summary>
+    public DeviceReader Devices { get; }
 
     /// <summary>The sound device's backend, or null when there is no device (the game then runs silent).</summary>
     public RaylibAudioBackend? Audio { get; }
@@ -72,37 +76,6 @@ sealed class GameWindow : IDisposable, IWindowMode
 
     public void ToggleFullScreen() => ToggleBorderlessWindowed();
 
-    /// <summary>The devices as they are this frame.</summary>
-    public static DeviceInput ReadDevices()
-    {
-        bool pad = IsGamepadAvailable(0);
-        return new DeviceInput
-        {
-            Mouse = GetMousePosition(),
-            MouseDown = IsMouseButtonDown(MouseButton.Left),
-            MousePressed = IsMouseButtonPressed(MouseButton.Left),
-            MouseReleased = IsMouseButtonReleased(MouseButton.Left),
-            Left = IsKeyDown(KeyboardKey.A) || IsKeyDown(KeyboardKey.Left) || (pad && IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft)),
-            Right = IsKeyDown(KeyboardKey.D) || IsKeyDown(KeyboardKey.Right) || (pad && IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)),
-            Up = IsKeyDown(KeyboardKey.W) || IsKeyDown(KeyboardKey.Up) || (pad && IsGamepadButtonDown(0, GamepadButton.LeftFaceUp)),
-            Down = IsKeyDown(KeyboardKey.S) || IsKeyDown(KeyboardKey.Down) || (pad && IsGamepadButtonDown(0, GamepadButton.LeftFaceDown)),
-            EscapePressed = IsKeyPressed(KeyboardKey.Escape),
-            EnterPressed = IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter),
-            AltDown = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt),
-            Stick = pad ? new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero,
-            LeftTrigger = pad ? GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) : -1,
-            RightTrigger = pad ? GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) : -1,
-            PadSubmitPressed = pad && IsGamepadButtonPressed(0, GamepadButton.RightFaceDown),
-            PadBackPressed = pad && (IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || IsGamepadButtonPressed(0, GamepadButton.MiddleRight)),
-        };
-    }
-
-    /// <summary>F11 or Alt+Enter: full screen as a borderless window, which behaves on every X11 window manager.</summary>
-    public static bool FullScreenAsked() =>
-        IsKeyPressed(KeyboardKey.F11) || (IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)));
-
-    public static bool ScreenshotAsked() => IsKeyPressed(KeyboardKey.F12);
-
     /// <summary>
     /// raylib takes its own copy on every F12 (screenshot000.png, 001, … in the folder it started in) as it reads the
     /// keys, just before the frame in which the game sees the press, and it cannot be switched off: removes that copy
@@ -115,10 +88,6 @@ sealed class GameWindow : IDisposable, IWindowMode
         try { copy.Delete(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
-
-    /// <summary>F1 to F4 pressed this frame, as 1 to 4; 0 for none.</summary>
-    public static int DebugKeyPressed() =>
-        IsKeyPressed(KeyboardKey.F1) ? 1 : IsKeyPressed(KeyboardKey.F2) ? 2 : IsKeyPressed(KeyboardKey.F3) ? 3 : IsKeyPressed(KeyboardKey.F4) ? 4 : 0;
 
     /// <summary>Draws the frame: the 3D view, then the UI; a screenshot, when asked, catches both.</summary>
     public void Draw(World world, string? screenshotPath, GoalShot? keepFor = null)
