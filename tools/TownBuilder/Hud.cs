@@ -73,6 +73,9 @@ public sealed partial class Hud(Assets a)
         DialogueOk = DialogueBox.Add(Button("OkButton", "OK", Green, Dialogue(nameof(KoDialougeBoxManager.PressNextButton)), 1, 0, -350, -74, 156, 56));
         EdgeMarker = Layer.Add(Widget("EdgeMarker", Img("#30d158"), 0.5f, 0.5f, -22, -22, 44, 44)).Off();
         HudBoxes = [Clock, pause, MiniStrip, stick, left, right, brake, gas, FuelBar, FuelButton];
+        // The ad banner sits in the top-right corner when it shows: the top row makes way for it.
+        Layer.With(Comp.Of<BannerClearance>().Set(nameof(BannerClearance.PauseButton), pause)
+            .Set(nameof(BannerClearance.InstructionStrip), MiniStrip));
 
         Panels = LayerNode("Panels", 10);
         // First on its layer, so the time-up pop-up and the results draw over an open shop.

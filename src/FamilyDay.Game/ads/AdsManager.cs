@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using FamilyDay.Ads.Sdk;
 using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Prefs;
@@ -149,6 +150,9 @@ public class AdsManager : Behaviour
     }
 
     public void HideBanner() => _mediation.HideBanner(bannerAdUnitId);
+
+    /// <summary>The size of the banner on screen, null while none shows; asks no ad manager into being.</summary>
+    public static Vector2? ShownBannerSize => instance.IsAlive() && instance._mediation is { } sdk ? sdk.ShownBannerSize(instance.bannerAdUnitId) : null;
 
     public void DestroyBanner() => _mediation.DestroyBanner(bannerAdUnitId);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDay.Ads;
 using FamilyDay.Engine.Ui;
 
 namespace FamilyDay.Tests.Shipped;
@@ -64,4 +65,33 @@ public sealed class HudLayoutTests : IDisposable
         // Room for the longest instruction, "Enter in the super market to purchase lunch items", on one line.
         Assert.True(row[1].Width >= 560, $"instruction bar {row[1].Width} wide");
     }
+
+    // The house banner's size, and a narrower one as other networks serve.
+    [Theory]
+    [InlineData(960, 360, 56)]
+    [InlineData(1280, 360, 56)]
+    [InlineData(1280, 320, 50)]
+    public void A_banner_in_the_top_right_corner_covers_neither_pause_nor_the_instruction_bar_and_the_row_comes_back_without_it(float width, float bannerWidth, float bannerHeight)
+    {
+        _p.Mediation.BannerSize = new Vector2(bannerWidth, bannerHeight);
+        _p.Start(1);
+        var screen = new Vector2(width, UiLayout.ReferenceHeight);
+        UiRect Rect(string path) => UiLayout.RectOf(_p.World.Find(path)!.GetComponent<UiElement>()!, screen);
+        var withoutBanner = (Pause: Rect("Hud/PauseButton"), Strip: Rect("Hud/KoMiniInstruction"));
+
+        AdsManager.Instance.ShowBanner();
+        _p.Frames(1);
+        var banner = new UiRect(width - bannerWidth, 0, bannerWidth, bannerHeight);
+        var (pause, strip) = (Rect("Hud/PauseButton"), Rect("Hud/KoMiniInstruction"));
+        Assert.False(Overlaps(pause, banner), $"pause {pause} under the banner {banner}");
+        Assert.False(Overlaps(strip, banner), $"instruction bar {strip} under the banner {banner}");
+        Assert.True(pause.X + pause.Width <= width && pause.Y + pause.Height <= 130, $"pause {pause} left its corner");
+
+        AdsManager.Instance.HideBanner();
+        _p.Frames(1);
+        Assert.Equal(withoutBanner, (Rect("Hud/PauseButton"), Rect("Hud/KoMiniInstruction")));
+    }
+
+    static bool Overlaps(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

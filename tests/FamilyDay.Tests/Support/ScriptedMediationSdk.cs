@@ -1,3 +1,4 @@
+using System.Numerics;
 using FamilyDay.Ads.House;
 using FamilyDay.Ads.Sdk;
 
@@ -50,9 +51,14 @@ public sealed class ScriptedMediationSdk(List<string>? calls = null) : IMediatio
 
     public void InitializeSdk() => Calls.Add(nameof(InitializeSdk));
     public void CreateBanner(string adUnitId, BannerPosition position) => Calls.Add($"CreateBanner({adUnitId},{position})");
-    public void ShowBanner(string adUnitId) => Calls.Add($"ShowBanner({adUnitId})");
-    public void HideBanner(string adUnitId) => Calls.Add($"HideBanner({adUnitId})");
-    public void DestroyBanner(string adUnitId) => Calls.Add($"DestroyBanner({adUnitId})");
+    public void ShowBanner(string adUnitId) { Calls.Add($"ShowBanner({adUnitId})"); _shownBanners.Add(adUnitId); }
+    public void HideBanner(string adUnitId) { Calls.Add($"HideBanner({adUnitId})"); _shownBanners.Remove(adUnitId); }
+    public void DestroyBanner(string adUnitId) { Calls.Add($"DestroyBanner({adUnitId})"); _shownBanners.Remove(adUnitId); }
+    public Vector2? ShownBannerSize(string adUnitId) => _shownBanners.Contains(adUnitId) ? BannerSize : null;
+
+    /// <summary>The size a shown banner reports.</summary>
+    public Vector2 BannerSize = new(320, 50);
+    readonly HashSet<string> _shownBanners = [];
     public void LoadInterstitial(string adUnitId) => Calls.Add($"LoadInterstitial({adUnitId})");
 
     public bool IsInterstitialReady(string adUnitId)

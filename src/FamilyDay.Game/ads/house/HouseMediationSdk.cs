@@ -1,3 +1,4 @@
+using System.Numerics;
 using FamilyDay.Ads.Sdk;
 using FamilyDay.Engine.Core;
 
@@ -46,6 +47,8 @@ public sealed class HouseMediationSdk(HouseAdServer server) : IMediationSdk
         Banner(adUnitId)?.Destroy();
         _banners.Remove(adUnitId);
     }
+
+    public Vector2? ShownBannerSize(string adUnitId) => Banner(adUnitId) is { ActiveSelf: true } ? HouseBanner.Size : null;
 
     SceneObject? Banner(string adUnitId) => _banners.TryGetValue(adUnitId, out var banner) && banner.IsAlive() ? banner : null;
 

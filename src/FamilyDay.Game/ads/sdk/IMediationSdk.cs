@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace FamilyDay.Ads.Sdk;
 
 /// <summary>
@@ -14,6 +16,8 @@ public interface IMediationSdk
     void ShowBanner(string adUnitId);
     void HideBanner(string adUnitId);
     void DestroyBanner(string adUnitId);
+    /// <summary>The banner's size on screen in UI units while it shows, else null: the game lays its own top row around it.</summary>
+    Vector2? ShownBannerSize(string adUnitId);
 
     void LoadInterstitial(string adUnitId);
     bool IsInterstitialReady(string adUnitId);
