@@ -15,6 +15,8 @@ sealed class SceneRenderer : IDisposable
 {
     const int ShadowSlot = 10;
     const float ShadowReach = 30f;
+    // Round shapes wider than this on screen (radius in pixels) draw with their near detail.
+    const float NearDetailPixels = 40f;
 
     readonly PrimitiveMeshes _meshes = new();
     readonly TextureCache _textures;
@@ -23,7 +25,8 @@ sealed class SceneRenderer : IDisposable
     readonly Shader _fxaa;
     readonly int _fxaaTexel;
     Raylib_cs.Material _material;
-    Matrix4x4[] _instances = new Matrix4x4[256];
+    Matrix4x4[] _near = new Matrix4x4[256];
+    Matrix4x4[] _far = new Matrix4x4[256];
     RenderTexture2D _view;
     RenderTexture2D _shadowMap;
 
@@ -69,7 +72,9 @@ sealed class SceneRenderer : IDisposable
         Drawn = queue.Drawn;
         Culled = queue.Culled;
         var sunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1, 0.3f)) : sun.Transform.Forward;
-        var lightViewProj = preset.Shadows ? RenderShadowMap(queue, view, sunDirection, preset.ShadowMapSize) : Matrix4x4.Identity;
+        float fov = camera.FieldOfView * MathF.PI / 180f;
+        float nearCut = NearDetailPixels * MathF.Tan(fov / 2) / (h / 2f);
+        var lightViewProj = preset.Shadows ? RenderShadowMap(queue, view, sunDirection, preset.ShadowMapSize, nearCut) : Matrix4x4.Identity;
 
         if (offscreen) BeginTextureMode(View(w, h));
         ClearBackground(sky);
@@ -79,9 +84,9 @@ sealed class SceneRenderer : IDisposable
         var eye = Raymath.MatrixLookAt(view.Position, view.Position + view.Forward, view.Up);
         // Mirror x so +x is to the right of the screen, as the scenes are laid out.
         SetMatrices(Raymath.MatrixMultiply(eye, Raymath.MatrixScale(-1, 1, 1)),
-            Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, view.Aspect, view.Near, view.Far));
+            Raymath.MatrixPerspective(fov, view.Aspect, view.Near, view.Far));
         Rlgl.SetCullFace(0);
-        DrawBatches(queue, plain.Shader, textured.Shader);
+        DrawBatches(queue, plain.Shader, textured.Shader, view.Position, nearCut);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         EndMode3DState();
@@ -112,7 +117,7 @@ sealed class SceneRenderer : IDisposable
         if (fxaa) EndShaderMode();
     }
 
-    Matrix4x4 RenderShadowMap(RenderQueue queue, CameraView view, Vector3 sunDirection, int size)
+    Matrix4x4 RenderShadowMap(RenderQueue queue, CameraView view, Vector3 sunDirection, int size, float nearCut)
     {
         if (_shadowMap.Id == 0 || _shadowMap.Depth.Width != size) _shadowMap = LoadShadowMap(size);
         // Cover the ground in front of the camera; the sun looks at it from far up its own ray.
@@ -123,7 +128,7 @@ sealed class SceneRenderer : IDisposable
         BeginTextureMode(_shadowMap);
         ClearBackground(Raylib_cs.Color.White);
         SetMatrices(lightView, lightProj);
-        DrawBatches(queue, _depth, null, casterCentre: focus, casterRange: ShadowReach * 1.25f);
+        DrawBatches(queue, _depth, null, view.Position, nearCut, focus, ShadowReach * 1.25f);
         Rlgl.EnableBackfaceCulling();
         EndMode3DState();
         EndTextureMode();
@@ -181,33 +186,45 @@ sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws every group as one instanced call, textured groups with their own program when one is given; a caster
-    /// range keeps only what can shade the shadowed area.
+    /// Draws every group as one instanced call per detail, textured groups with their own program when one is given;
+    /// a caster range keeps only what can shade the shadowed area. Round shapes whose radius spans less than
+    /// <paramref name="nearCut"/> of their distance from <paramref name="eye"/> draw with the far detail.
     /// </summary>
-    unsafe void DrawBatches(RenderQueue queue, Shader plain, Shader? textured, Vector3 casterCentre = default, float casterRange = float.PositiveInfinity)
+    unsafe void DrawBatches(RenderQueue queue, Shader plain, Shader? textured, Vector3 eye, float nearCut,
+        Vector3 casterCentre = default, float casterRange = float.PositiveInfinity)
     {
         float range2 = casterRange * casterRange;
+        float cut2 = nearCut * nearCut;
         foreach (var batch in queue.Batches)
         {
             var transforms = batch.Transforms;
-            if (_instances.Length < transforms.Count) _instances = new Matrix4x4[transforms.Count * 2];
-            var local = PrimitiveMeshes.Local(batch.Shape);
-            int count = 0;
+            if (_near.Length < transforms.Count)
+            {
+                _near = new Matrix4x4[transforms.Count * 2];
+                _far = new Matrix4x4[transforms.Count * 2];
+            }
+            bool round = PrimitiveMeshes.IsRound(batch.Shape);
+            int near = 0, far = 0;
             for (int i = 0; i < transforms.Count; i++)
             {
                 var t = transforms[i];
+                float size2 = MathF.Max(new Vector3(t.M11, t.M12, t.M13).LengthSquared(),
+                    MathF.Max(new Vector3(t.M21, t.M22, t.M23).LengthSquared(), new Vector3(t.M31, t.M32, t.M33).LengthSquared()));
                 // Large objects (the ground) are kept whatever their centre's distance.
-                if (Vector3.DistanceSquared(t.Translation, casterCentre) > range2 && new Vector3(t.M11, t.M12, t.M13).LengthSquared() < range2) continue;
-                _instances[count++] = Matrix4x4.Transpose(local * t);
+                if (Vector3.DistanceSquared(t.Translation, casterCentre) > range2 && size2 < range2) continue;
+                // The shapes are 1 across, so the radius is half the largest scale.
+                if (round && size2 * 0.25f < cut2 * Vector3.DistanceSquared(t.Translation, eye)) _far[far++] = Matrix4x4.Transpose(t);
+                else _near[near++] = Matrix4x4.Transpose(t);
             }
-            if (count == 0) continue;
+            if (near + far == 0) continue;
             // A closed shape shows the sun only its near side, the side the map keeps; a plane may face either way.
             if (textured is null) SetBackfaceCulling(batch.Shape != Primitive.Plane);
             bool withTexture = textured is not null && batch.Material.MainTexture is not null;
             _material.Shader = withTexture ? textured!.Value : plain;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = withTexture ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgb(batch.Material.Color);
-            fixed (Matrix4x4* m = _instances) DrawMeshInstanced(_meshes[batch.Shape], _material, m, count);
+            if (near > 0) fixed (Matrix4x4* m = _near) DrawMeshInstanced(_meshes[batch.Shape], _material, m, near);
+            if (far > 0) fixed (Matrix4x4* m = _far) DrawMeshInstanced(_meshes.Far(batch.Shape), _material, m, far);
         }
     }
 
