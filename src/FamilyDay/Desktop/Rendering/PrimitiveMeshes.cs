@@ -19,10 +19,10 @@ sealed class PrimitiveMeshes : IDisposable
         _near[(int)Primitive.Box] = _far[(int)Primitive.Box] = Raylib.GenMeshCube(1, 1, 1);
         // Fine enough that fog, found per corner, stays true across a wide ground.
         _near[(int)Primitive.Plane] = _far[(int)Primitive.Plane] = Raylib.GenMeshPlane(1, 1, 16, 16);
-        Round(Primitive.Sphere, TurnedShape.Sphere(14), 18, TurnedShape.Sphere(8), 12);
-        Round(Primitive.Cylinder, TurnedShape.Cylinder(), 18, TurnedShape.Cylinder(), 10);
-        Round(Primitive.Cone, TurnedShape.Cone(), 18, TurnedShape.Cone(), 10);
-        Round(Primitive.Capsule, TurnedShape.Capsule(6), 18, TurnedShape.Capsule(3), 10);
+        Round(Primitive.Sphere, TurnedShape.Sphere(16), 24, TurnedShape.Sphere(8), 12);
+        Round(Primitive.Cylinder, TurnedShape.Cylinder(), 32, TurnedShape.Cylinder(), 10);
+        Round(Primitive.Cone, TurnedShape.Cone(), 32, TurnedShape.Cone(), 10);
+        Round(Primitive.Capsule, TurnedShape.Capsule(6), 24, TurnedShape.Capsule(3), 10);
     }
 
     /// <summary>The near detail of a shape.</summary>

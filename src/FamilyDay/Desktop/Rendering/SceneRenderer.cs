@@ -14,28 +14,25 @@ namespace FamilyDay.Desktop.Rendering;
 sealed class SceneRenderer : IDisposable
 {
     const int ShadowSlot = 10;
-    const float ShadowReach = 30f;
     // Round shapes wider than this on screen (radius in pixels) draw with their near detail.
     const float NearDetailPixels = 40f;
 
     readonly PrimitiveMeshes _meshes = new();
     readonly TextureCache _textures;
     readonly Dictionary<QualityPreset, (LitProgram Plain, LitProgram Textured)> _lit = [];
-    readonly Shader _depth;
+    readonly SunShadow _shadow;
     readonly Shader _fxaa;
     readonly int _fxaaTexel;
     Raylib_cs.Material _material;
     Matrix4x4[] _near = new Matrix4x4[256];
     Matrix4x4[] _far = new Matrix4x4[256];
     RenderTexture2D _view;
-    RenderTexture2D _shadowMap;
 
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
-        _depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         _fxaa = LoadShaderFromMemory(null, Shaders.FxaaFragment);
-        Instanced(_depth);
+        _shadow = new SunShadow(_meshes);
         _fxaaTexel = GetShaderLocation(_fxaa, "texel");
         _material = LoadMaterialDefault();
     }
@@ -44,7 +41,7 @@ sealed class SceneRenderer : IDisposable
     public int Drawn { get; private set; }
     public int Culled { get; private set; }
 
-    static unsafe void Instanced(Shader shader) => shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Shaders.InstanceLocation;
+    internal static unsafe void Instanced(Shader shader) => shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Shaders.InstanceLocation;
 
     /// <summary>
     /// Draws the 3D view of this frame (inside BeginDrawing): straight to the screen at full scale, else into the
@@ -74,7 +71,7 @@ sealed class SceneRenderer : IDisposable
         var sunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1, 0.3f)) : sun.Transform.Forward;
         float fov = camera.FieldOfView * MathF.PI / 180f;
         float nearCut = NearDetailPixels * MathF.Tan(fov / 2) / (h / 2f);
-        var lightViewProj = preset.Shadows ? RenderShadowMap(queue, view, sunDirection, preset.ShadowMapSize, nearCut) : Matrix4x4.Identity;
+        var lightViewProj = preset.Shadows ? _shadow.Prepare(world, view, sunDirection, preset.ShadowMapSize) : Matrix4x4.Identity;
 
         if (offscreen) BeginTextureMode(View(w, h));
         ClearBackground(sky);
@@ -117,36 +114,6 @@ sealed class SceneRenderer : IDisposable
         if (fxaa) EndShaderMode();
     }
 
-    Matrix4x4 RenderShadowMap(RenderQueue queue, CameraView view, Vector3 sunDirection, int size, float nearCut)
-    {
-        if (_shadowMap.Id == 0 || _shadowMap.Depth.Width != size) _shadowMap = LoadShadowMap(size);
-        // Cover the ground in front of the camera; the sun looks at it from far up its own ray.
-        var focus = view.Position + view.Forward * (ShadowReach * 0.6f);
-        var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var lightView = Raymath.MatrixLookAt(focus - sunDirection * 150f, focus, up);
-        var lightProj = Raymath.MatrixOrtho(-ShadowReach, ShadowReach, -ShadowReach, ShadowReach, 1, 300);
-        BeginTextureMode(_shadowMap);
-        ClearBackground(Raylib_cs.Color.White);
-        SetMatrices(lightView, lightProj);
-        DrawBatches(queue, _depth, null, view.Position, nearCut, focus, ShadowReach * 1.25f);
-        Rlgl.EnableBackfaceCulling();
-        EndMode3DState();
-        EndTextureMode();
-        return Raymath.MatrixMultiply(lightView, lightProj);
-    }
-
-    static RenderTexture2D LoadShadowMap(int size)
-    {
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        target.Texture.Width = target.Texture.Height = size;
-        Rlgl.EnableFramebuffer(target.Id);
-        target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(size, size, false), Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 };
-        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(target.Id)) Log.Warn("the shadow map framebuffer is incomplete; shadows may be missing");
-        Rlgl.DisableFramebuffer();
-        return target;
-    }
-
     (LitProgram Plain, LitProgram Textured) Programs(QualityPreset preset)
     {
         if (_lit.TryGetValue(preset, out var programs)) return programs;
@@ -173,11 +140,13 @@ sealed class SceneRenderer : IDisposable
         Vec3(lit.ViewPosition, eye);
         if (!preset.Shadows) return;
         SetShaderValueMatrix(shader, lit.LightViewProj, lightViewProj);
-        float texel = 1f / _shadowMap.Depth.Width;
+        float texel = 1f / preset.ShadowMapSize;
         SetShaderValue(shader, lit.ShadowTexel, &texel, ShaderUniformDataType.Float);
+        float offset = 1.5f * 2 * SunShadow.Reach * texel;
+        SetShaderValue(shader, lit.ShadowOffset, &offset, ShaderUniformDataType.Float);
         Rlgl.EnableShader(shader.Id);
         Rlgl.ActiveTextureSlot(ShadowSlot);
-        Rlgl.EnableTexture(_shadowMap.Depth.Id);
+        Rlgl.EnableTexture(_shadow.Texture);
         int slot = ShadowSlot;
         Rlgl.SetUniform(lit.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
@@ -186,14 +155,12 @@ sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws every group as one instanced call per detail, textured groups with their own program when one is given;
-    /// a caster range keeps only what can shade the shadowed area. Round shapes whose radius spans less than
-    /// <paramref name="nearCut"/> of their distance from <paramref name="eye"/> draw with the far detail.
+    /// Draws every group as one instanced call per detail, textured groups with their own program. Round shapes whose
+    /// radius spans less than <paramref name="nearCut"/> of their distance from <paramref name="eye"/> draw with the
+    /// far detail.
     /// </summary>
-    unsafe void DrawBatches(RenderQueue queue, Shader plain, Shader? textured, Vector3 eye, float nearCut,
-        Vector3 casterCentre = default, float casterRange = float.PositiveInfinity)
+    unsafe void DrawBatches(RenderQueue queue, Shader plain, Shader textured, Vector3 eye, float nearCut)
     {
-        float range2 = casterRange * casterRange;
         float cut2 = nearCut * nearCut;
         foreach (var batch in queue.Batches)
         {
@@ -208,19 +175,14 @@ sealed class SceneRenderer : IDisposable
             for (int i = 0; i < transforms.Count; i++)
             {
                 var t = transforms[i];
+                // The shapes are 1 across, so the radius is half the largest scale.
                 float size2 = MathF.Max(new Vector3(t.M11, t.M12, t.M13).LengthSquared(),
                     MathF.Max(new Vector3(t.M21, t.M22, t.M23).LengthSquared(), new Vector3(t.M31, t.M32, t.M33).LengthSquared()));
-                // Large objects (the ground) are kept whatever their centre's distance.
-                if (Vector3.DistanceSquared(t.Translation, casterCentre) > range2 && size2 < range2) continue;
-                // The shapes are 1 across, so the radius is half the largest scale.
                 if (round && size2 * 0.25f < cut2 * Vector3.DistanceSquared(t.Translation, eye)) _far[far++] = Matrix4x4.Transpose(t);
                 else _near[near++] = Matrix4x4.Transpose(t);
             }
-            if (near + far == 0) continue;
-            // A closed shape shows the sun only its near side, the side the map keeps; a plane may face either way.
-            if (textured is null) SetBackfaceCulling(batch.Shape != Primitive.Plane);
-            bool withTexture = textured is not null && batch.Material.MainTexture is not null;
-            _material.Shader = withTexture ? textured!.Value : plain;
+            bool withTexture = batch.Material.MainTexture is not null;
+            _material.Shader = withTexture ? textured : plain;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = withTexture ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgb(batch.Material.Color);
             if (near > 0) fixed (Matrix4x4* m = _near) DrawMeshInstanced(_meshes[batch.Shape], _material, m, near);
@@ -228,14 +190,8 @@ sealed class SceneRenderer : IDisposable
         }
     }
 
-    static void SetBackfaceCulling(bool on)
-    {
-        if (on) Rlgl.EnableBackfaceCulling();
-        else Rlgl.DisableBackfaceCulling();
-    }
-
     // What BeginMode3D/EndMode3D do, with matrices of our own.
-    static void SetMatrices(Matrix4x4 view, Matrix4x4 projection)
+    internal static void SetMatrices(Matrix4x4 view, Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -247,7 +203,7 @@ sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    static void EndMode3DState()
+    internal static void EndMode3DState()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -263,17 +219,12 @@ sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (_view.Id != 0) UnloadRenderTexture(_view);
-        if (_shadowMap.Id != 0)
-        {
-            Rlgl.UnloadTexture(_shadowMap.Depth.Id);
-            Rlgl.UnloadFramebuffer(_shadowMap.Id);
-        }
+        _shadow.Dispose();
         foreach (var (plain, textured) in _lit.Values)
         {
             UnloadShader(plain.Shader);
             UnloadShader(textured.Shader);
         }
-        UnloadShader(_depth);
         UnloadShader(_fxaa);
         _meshes.Dispose();
     }
@@ -290,6 +241,7 @@ sealed class SceneRenderer : IDisposable
         public readonly int ViewPosition = GetShaderLocation(s, "viewPosition");
         public readonly int ShadowMap = GetShaderLocation(s, "shadowMap");
         public readonly int ShadowTexel = GetShaderLocation(s, "shadowTexel");
+        public readonly int ShadowOffset = GetShaderLocation(s, "shadowOffset");
         public readonly int LightViewProj = GetShaderLocation(s, "lightViewProj");
     }
 }

@@ -95,16 +95,20 @@ static class Shaders
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
 
+        uniform float shadowOffset;
+
         float lightReaching(vec3 normal)
         {
-            vec4 lightSpace = lightViewProj * vec4(fragPosition, 1.0);
+            // Looked up a texel and a half off the surface along its normal, so a face never shades itself
+            // (blotches, stripes on slopes), while what stands on it still shades it from its foot up.
+            vec4 lightSpace = lightViewProj * vec4(fragPosition + normal * shadowOffset, 1.0);
             vec3 p = lightSpace.xyz / lightSpace.w * 0.5 + 0.5;
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-            float bias = max(0.004 * (1.0 - dot(normal, -sunDirection)), 0.0015);
+            float depth = p.z - 0.0004;
             float lit = 0.0;
             for (int x = 0; x < 2; x++)
                 for (int y = 0; y < 2; y++)
-                    lit += p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r ? 0.0 : 1.0;
+                    lit += depth > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r ? 0.0 : 1.0;
             return lit / 4.0;
         }
         #endif
@@ -121,7 +125,8 @@ static class Shaders
             vec3 sun = sunColor * fragShares.y;
         #ifdef SHADOWS
             vec3 normal = normalize(fragNormal);
-            float reaching = lightReaching(normal);
+            // Faces turned from the sun get none of it, so they need no lookup.
+            float reaching = fragShares.y > 0.0 ? lightReaching(normal) : 0.0;
             vec3 color = base.rgb * (ambient + sun * reaching);
         #ifdef HIGHLIGHTS
             // A soft highlight toward the eye where the sun reaches.
