@@ -105,11 +105,16 @@ static class Shaders
             vec3 p = lightSpace.xyz / lightSpace.w * 0.5 + 0.5;
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
             float depth = p.z - 0.0004;
-            float lit = 0.0;
-            for (int x = 0; x < 2; x++)
-                for (int y = 0; y < 2; y++)
-                    lit += depth > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r ? 0.0 : 1.0;
-            return lit / 4.0;
+            // The four texels around the point, each lit or not, blended by where the point lies between them:
+            // a soft edge a texel wide rather than a staircase of texels.
+            vec2 t = p.xy / shadowTexel - 0.5;
+            vec2 corner = (floor(t) + 0.5) * shadowTexel;
+            vec2 f = fract(t);
+            float a = depth > texture(shadowMap, corner).r ? 0.0 : 1.0;
+            float b = depth > texture(shadowMap, corner + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
+            float c = depth > texture(shadowMap, corner + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
+            float d = depth > texture(shadowMap, corner + vec2(shadowTexel)).r ? 0.0 : 1.0;
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
         }
         #endif
         out vec4 finalColor;
