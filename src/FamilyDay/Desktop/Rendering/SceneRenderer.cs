@@ -8,8 +8,8 @@ using EngineColor = FamilyDay.Engine.Rendering.Color;
 namespace FamilyDay.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's mesh renderers from the active camera into an off-screen view (sized by the quality level's
-/// render scale), lit by the sun with ambient light and fog, with the sun's shadow map and FXAA at high quality.
+/// Draws the world's mesh renderers from the active camera, lit by the sun with ambient light and fog, with the sun's
+/// shadow map at high quality; straight to the screen unless a quality level asks for a scaled or filtered view.
 /// </summary>
 sealed class SceneRenderer : IDisposable
 {

@@ -149,6 +149,6 @@ public sealed class RenderQueueTests : IDisposable
         Assert.True(low.FullLighting && low.Fog);
         Assert.False(low.Shadows || low.Highlights || low.AntiAlias);
         Assert.True(mid.FullLighting && mid.Fog && !mid.Shadows && !mid.Highlights);
-        Assert.True(high.Shadows && high.Highlights && high.AntiAlias && high.ShadowMapSize > 0);
+        Assert.True(high.Shadows && high.Highlights && high.ShadowMapSize > 0);
     }
 }
