@@ -162,8 +162,10 @@ sealed class SceneRenderer : IDisposable
     unsafe void DrawBatches(RenderQueue queue, Shader plain, Shader textured, Vector3 eye, float nearCut)
     {
         float cut2 = nearCut * nearCut;
-        foreach (var batch in queue.Batches)
+        var batches = queue.Batches;
+        for (int b = 0; b < batches.Count; b++)
         {
+            var batch = batches[b];
             var transforms = batch.Transforms;
             if (_near.Length < transforms.Count)
             {
