@@ -11,9 +11,13 @@ public sealed record QualityPreset(
     bool AntiAlias,
     int ShadowMapSize)
 {
-    // Low saves where the cost is, the objects drawn, and keeps what is all but free: full resolution, and the sky
-    // and ground light and fog, which also fades things out toward the edge of sight rather than cutting them off.
-    public static readonly QualityPreset Low = new(1f, 80f, true, true, false, false, false, 0);
+    // Every level draws at full resolution: software GL spends its time per frame and per object more than per
+    // pixel, so a smaller image stretched over the window saved little and looked worse. Low draws the shortest
+    // sight, which the fog fades out rather than cuts off; the sky and ground light costs next to nothing and stays.
+    // High has no anti-aliasing: an off-screen view filtered onto the screen cost three quarters of a whole quality-1
+    // frame, and multisampling doubles every frame on software GL. Its shadow map is fine (3 cm texels) since the
+    // still town goes into it once per camera cell, not every frame.
+    public static readonly QualityPreset Low = new(1f, 45f, true, true, false, false, false, 0);
     public static readonly QualityPreset Medium = new(1f, 150f, true, true, false, false, false, 0);
-    public static readonly QualityPreset High = new(1f, 300f, true, true, true, true, true, 1024);
+    public static readonly QualityPreset High = new(1f, 300f, true, true, true, true, false, 2048);
 }

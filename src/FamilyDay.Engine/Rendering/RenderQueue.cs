@@ -19,6 +19,15 @@ public sealed class RenderQueue : WorldSystem
     readonly Dictionary<(Primitive, Material), Batch> _byKey = [];
     readonly List<Batch> _batches = [];
     readonly NearestFirst _nearestFirst = new();
+    // Sorting through an IComparer makes a delegate on every call; these are made once.
+    readonly Comparison<Matrix4x4> _nearerMatrix;
+    readonly Comparison<Batch> _nearerBatch;
+
+    public RenderQueue()
+    {
+        _nearerMatrix = _nearestFirst.Compare;
+        _nearerBatch = _nearestFirst.Compare;
+    }
 
     /// <summary>Groups with at least one renderer this frame.</summary>
     public IReadOnlyList<Batch> Batches => _batches;
@@ -49,8 +58,8 @@ public sealed class RenderQueue : WorldSystem
         }
         // Near to far, so hidden surfaces fail the depth test before they are shaded.
         _nearestFirst.Eye = view.Position;
-        foreach (var b in _batches) b.Transforms.Sort(_nearestFirst);
-        _batches.Sort(_nearestFirst);
+        foreach (var b in _batches) b.Transforms.Sort(_nearerMatrix);
+        _batches.Sort(_nearerBatch);
     }
 
     public override void SceneUnloaded()

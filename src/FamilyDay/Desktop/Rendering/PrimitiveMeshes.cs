@@ -4,40 +4,53 @@ using Raylib_cs;
 
 namespace FamilyDay.Desktop.Rendering;
 
-/// <summary>One uploaded mesh per primitive, each shaped to fit the unit cube around the origin.</summary>
+/// <summary>
+/// Uploaded meshes of the primitives, each shaped to fit the unit cube around the origin. Round shapes come in two
+/// details: the near one for what fills much of the screen, the far one for the rest, where a finer outline
+/// would only cost corners and triangles nobody sees.
+/// </summary>
 sealed class PrimitiveMeshes : IDisposable
 {
-    readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Primitive>().Length];
-
-    // raylib builds cylinders and cones upward from y = 0; ours stand centred.
-    static readonly Matrix4x4 Lowered = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+    readonly Mesh[] _near = new Mesh[Enum.GetValues<Primitive>().Length];
+    readonly Mesh[] _far = new Mesh[Enum.GetValues<Primitive>().Length];
 
     public PrimitiveMeshes()
     {
-        _meshes[(int)Primitive.Box] = Raylib.GenMeshCube(1, 1, 1);
-        _meshes[(int)Primitive.Sphere] = Indexed(Raylib.GenMeshSphere(0.5f, 14, 18));
-        _meshes[(int)Primitive.Cylinder] = Indexed(Raylib.GenMeshCylinder(0.5f, 1, 18));
-        _meshes[(int)Primitive.Capsule] = Capsule(0.25f, 0.5f, 8, 18);
-        _meshes[(int)Primitive.Plane] = Raylib.GenMeshPlane(1, 1, 16, 16); // fine enough that fog, found per corner, stays true across a wide ground
-        _meshes[(int)Primitive.Cone] = Indexed(Raylib.GenMeshCone(0.5f, 1, 18));
+        _near[(int)Primitive.Box] = _far[(int)Primitive.Box] = Raylib.GenMeshCube(1, 1, 1);
+        // Fine enough that fog, found per corner, stays true across a wide ground.
+        _near[(int)Primitive.Plane] = _far[(int)Primitive.Plane] = Raylib.GenMeshPlane(1, 1, 16, 16);
+        Round(Primitive.Sphere, TurnedShape.Sphere(16), 24, TurnedShape.Sphere(8), 12);
+        Round(Primitive.Cylinder, TurnedShape.Cylinder(), 32, TurnedShape.Cylinder(), 10);
+        Round(Primitive.Cone, TurnedShape.Cone(), 32, TurnedShape.Cone(), 10);
+        Round(Primitive.Capsule, TurnedShape.Capsule(6), 24, TurnedShape.Capsule(3), 10);
     }
 
-    public Mesh this[Primitive shape] => _meshes[(int)shape];
+    /// <summary>The near detail of a shape.</summary>
+    public Mesh this[Primitive shape] => _near[(int)shape];
 
-    /// <summary>What moves the raw mesh into place before the object's own transform.</summary>
-    public static Matrix4x4 Local(Primitive shape) => shape is Primitive.Cylinder or Primitive.Cone ? Lowered : Matrix4x4.Identity;
+    public Mesh Far(Primitive shape) => _far[(int)shape];
+
+    /// <summary>Whether the shape has a coarser far detail worth switching to.</summary>
+    public static bool IsRound(Primitive shape) => shape is not (Primitive.Box or Primitive.Plane);
+
+    /// <summary>What moves the mesh into place before the object's own transform: every mesh is centred already.</summary>
+    public static Matrix4x4 Local(Primitive shape) => Matrix4x4.Identity;
+
+    void Round(Primitive shape, TurnedShape.OutlinePoint[] near, int nearSlices, TurnedShape.OutlinePoint[] far, int farSlices)
+    {
+        _near[(int)shape] = Upload(TurnedShape.Turn(near, nearSlices));
+        _far[(int)shape] = Upload(TurnedShape.Turn(far, farSlices));
+    }
 
     /// <summary>
-    /// The same triangles with equal corners shared: raylib's round meshes repeat every corner per triangle, and
-    /// software GL shades a shared corner once, so the vertex work drops to about a fifth.
+    /// Uploads triangles listed corner by corner with equal corners shared: software GL shades a shared corner
+    /// once, so the vertex work drops to about a fifth.
     /// </summary>
-    static unsafe Mesh Indexed(Mesh raw)
+    static unsafe Mesh Upload((Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs) triangles)
     {
-        var positions = raw.VerticesAs<Vector3>();
-        var normals = raw.NormalsAs<Vector3>();
-        var uvs = raw.TexCoordsAs<Vector2>();
+        var (positions, normals, uvs) = triangles;
         var (kept, corners) = ShareCorners(positions, normals, uvs);
-        var mesh = new Mesh(kept.Length, raw.TriangleCount);
+        var mesh = new Mesh(kept.Length, corners.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
@@ -49,7 +62,6 @@ sealed class PrimitiveMeshes : IDisposable
             mesh.TexCoordsAs<Vector2>()[v] = uvs[kept[v]];
         }
         corners.CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UnloadMesh(raw);
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
@@ -76,54 +88,12 @@ sealed class PrimitiveMeshes : IDisposable
         return (kept.ToArray(), corners);
     }
 
-    /// <summary>A capsule turned from its outline: a half sphere, a straight side, a half sphere.</summary>
-    static unsafe Mesh Capsule(float radius, float straight, int capSteps, int slices)
-    {
-        var outline = new List<(float R, float Y, Vector2 Normal)>();
-        for (int i = 0; i <= capSteps; i++)
-        {
-            float a = -MathF.PI / 2 + MathF.PI / 2 * i / capSteps;
-            outline.Add((radius * MathF.Cos(a), -straight / 2 + radius * MathF.Sin(a), new(MathF.Cos(a), MathF.Sin(a))));
-        }
-        for (int i = 0; i <= capSteps; i++)
-        {
-            float a = MathF.PI / 2 * i / capSteps;
-            outline.Add((radius * MathF.Cos(a), straight / 2 + radius * MathF.Sin(a), new(MathF.Cos(a), MathF.Sin(a))));
-        }
-        int rings = outline.Count, columns = slices + 1;
-        var mesh = new Mesh(rings * columns, (rings - 1) * slices * 2);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        var vertices = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var uvs = mesh.TexCoordsAs<Vector2>();
-        var indices = mesh.IndicesAs<ushort>();
-        for (int r = 0; r < rings; r++)
-            for (int s = 0; s < columns; s++)
-            {
-                float a = MathF.Tau * s / slices;
-                var (rad, y, n) = outline[r];
-                int v = r * columns + s;
-                vertices[v] = new Vector3(rad * MathF.Sin(a), y, rad * MathF.Cos(a));
-                normals[v] = new Vector3(n.X * MathF.Sin(a), n.Y, n.X * MathF.Cos(a));
-                uvs[v] = new Vector2((float)s / slices, 1 - (float)r / (rings - 1));
-            }
-        int k = 0;
-        for (int r = 0; r < rings - 1; r++)
-            for (int s = 0; s < slices; s++)
-            {
-                ushort a = (ushort)(r * columns + s), b = (ushort)(a + 1), c = (ushort)(a + columns), d = (ushort)(c + 1);
-                indices[k++] = a; indices[k++] = b; indices[k++] = d;
-                indices[k++] = a; indices[k++] = d; indices[k++] = c;
-            }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
-
     public void Dispose()
     {
-        foreach (var m in _meshes) Raylib.UnloadMesh(m);
+        for (int i = 0; i < _near.Length; i++)
+        {
+            Raylib.UnloadMesh(_near[i]);
+            if (_far[i].VaoId != _near[i].VaoId) Raylib.UnloadMesh(_far[i]);
+        }
     }
 }

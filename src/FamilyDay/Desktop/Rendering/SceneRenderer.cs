@@ -8,31 +8,31 @@ using EngineColor = FamilyDay.Engine.Rendering.Color;
 namespace FamilyDay.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's mesh renderers from the active camera into an off-screen view (sized by the quality level's
-/// render scale), lit by the sun with ambient light and fog, with the sun's shadow map and FXAA at high quality.
+/// Draws the world's mesh renderers from the active camera, lit by the sun with ambient light and fog, with the sun's
+/// shadow map at high quality; straight to the screen unless a quality level asks for a scaled or filtered view.
 /// </summary>
 sealed class SceneRenderer : IDisposable
 {
     const int ShadowSlot = 10;
-    const float ShadowReach = 30f;
+    // Round shapes wider than this on screen (radius in pixels) draw with their near detail.
+    const float NearDetailPixels = 40f;
 
     readonly PrimitiveMeshes _meshes = new();
     readonly TextureCache _textures;
     readonly Dictionary<QualityPreset, (LitProgram Plain, LitProgram Textured)> _lit = [];
-    readonly Shader _depth;
+    readonly SunShadow _shadow;
     readonly Shader _fxaa;
     readonly int _fxaaTexel;
     Raylib_cs.Material _material;
-    Matrix4x4[] _instances = new Matrix4x4[256];
+    Matrix4x4[] _near = new Matrix4x4[256];
+    Matrix4x4[] _far = new Matrix4x4[256];
     RenderTexture2D _view;
-    RenderTexture2D _shadowMap;
 
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
-        _depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         _fxaa = LoadShaderFromMemory(null, Shaders.FxaaFragment);
-        Instanced(_depth);
+        _shadow = new SunShadow(_meshes);
         _fxaaTexel = GetShaderLocation(_fxaa, "texel");
         _material = LoadMaterialDefault();
     }
@@ -41,7 +41,7 @@ sealed class SceneRenderer : IDisposable
     public int Drawn { get; private set; }
     public int Culled { get; private set; }
 
-    static unsafe void Instanced(Shader shader) => shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Shaders.InstanceLocation;
+    internal static unsafe void Instanced(Shader shader) => shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Shaders.InstanceLocation;
 
     /// <summary>
     /// Draws the 3D view of this frame (inside BeginDrawing): straight to the screen at full scale, else into the
@@ -69,7 +69,9 @@ sealed class SceneRenderer : IDisposable
         Drawn = queue.Drawn;
         Culled = queue.Culled;
         var sunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1, 0.3f)) : sun.Transform.Forward;
-        var lightViewProj = preset.Shadows ? RenderShadowMap(queue, view, sunDirection, preset.ShadowMapSize) : Matrix4x4.Identity;
+        float fov = camera.FieldOfView * MathF.PI / 180f;
+        float nearCut = NearDetailPixels * MathF.Tan(fov / 2) / (h / 2f);
+        var lightViewProj = preset.Shadows ? _shadow.Prepare(world, view, sunDirection, preset.ShadowMapSize) : Matrix4x4.Identity;
 
         if (offscreen) BeginTextureMode(View(w, h));
         ClearBackground(sky);
@@ -79,9 +81,9 @@ sealed class SceneRenderer : IDisposable
         var eye = Raymath.MatrixLookAt(view.Position, view.Position + view.Forward, view.Up);
         // Mirror x so +x is to the right of the screen, as the scenes are laid out.
         SetMatrices(Raymath.MatrixMultiply(eye, Raymath.MatrixScale(-1, 1, 1)),
-            Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, view.Aspect, view.Near, view.Far));
+            Raymath.MatrixPerspective(fov, view.Aspect, view.Near, view.Far));
         Rlgl.SetCullFace(0);
-        DrawBatches(queue, plain.Shader, textured.Shader);
+        DrawBatches(queue, plain.Shader, textured.Shader, view.Position, nearCut);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         EndMode3DState();
@@ -112,36 +114,6 @@ sealed class SceneRenderer : IDisposable
         if (fxaa) EndShaderMode();
     }
 
-    Matrix4x4 RenderShadowMap(RenderQueue queue, CameraView view, Vector3 sunDirection, int size)
-    {
-        if (_shadowMap.Id == 0 || _shadowMap.Depth.Width != size) _shadowMap = LoadShadowMap(size);
-        // Cover the ground in front of the camera; the sun looks at it from far up its own ray.
-        var focus = view.Position + view.Forward * (ShadowReach * 0.6f);
-        var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var lightView = Raymath.MatrixLookAt(focus - sunDirection * 150f, focus, up);
-        var lightProj = Raymath.MatrixOrtho(-ShadowReach, ShadowReach, -ShadowReach, ShadowReach, 1, 300);
-        BeginTextureMode(_shadowMap);
-        ClearBackground(Raylib_cs.Color.White);
-        SetMatrices(lightView, lightProj);
-        DrawBatches(queue, _depth, null, casterCentre: focus, casterRange: ShadowReach * 1.25f);
-        Rlgl.EnableBackfaceCulling();
-        EndMode3DState();
-        EndTextureMode();
-        return Raymath.MatrixMultiply(lightView, lightProj);
-    }
-
-    static RenderTexture2D LoadShadowMap(int size)
-    {
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        target.Texture.Width = target.Texture.Height = size;
-        Rlgl.EnableFramebuffer(target.Id);
-        target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(size, size, false), Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 };
-        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(target.Id)) Log.Warn("the shadow map framebuffer is incomplete; shadows may be missing");
-        Rlgl.DisableFramebuffer();
-        return target;
-    }
-
     (LitProgram Plain, LitProgram Textured) Programs(QualityPreset preset)
     {
         if (_lit.TryGetValue(preset, out var programs)) return programs;
@@ -168,11 +140,13 @@ sealed class SceneRenderer : IDisposable
         Vec3(lit.ViewPosition, eye);
         if (!preset.Shadows) return;
         SetShaderValueMatrix(shader, lit.LightViewProj, lightViewProj);
-        float texel = 1f / _shadowMap.Depth.Width;
+        float texel = 1f / preset.ShadowMapSize;
         SetShaderValue(shader, lit.ShadowTexel, &texel, ShaderUniformDataType.Float);
+        float offset = 1.5f * 2 * SunShadow.Reach * texel;
+        SetShaderValue(shader, lit.ShadowOffset, &offset, ShaderUniformDataType.Float);
         Rlgl.EnableShader(shader.Id);
         Rlgl.ActiveTextureSlot(ShadowSlot);
-        Rlgl.EnableTexture(_shadowMap.Depth.Id);
+        Rlgl.EnableTexture(_shadow.Texture);
         int slot = ShadowSlot;
         Rlgl.SetUniform(lit.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
@@ -181,44 +155,45 @@ sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws every group as one instanced call, textured groups with their own program when one is given; a caster
-    /// range keeps only what can shade the shadowed area.
+    /// Draws every group as one instanced call per detail, textured groups with their own program. Round shapes whose
+    /// radius spans less than <paramref name="nearCut"/> of their distance from <paramref name="eye"/> draw with the
+    /// far detail.
     /// </summary>
-    unsafe void DrawBatches(RenderQueue queue, Shader plain, Shader? textured, Vector3 casterCentre = default, float casterRange = float.PositiveInfinity)
+    unsafe void DrawBatches(RenderQueue queue, Shader plain, Shader textured, Vector3 eye, float nearCut)
     {
-        float range2 = casterRange * casterRange;
-        foreach (var batch in queue.Batches)
+        float cut2 = nearCut * nearCut;
+        var batches = queue.Batches;
+        for (int b = 0; b < batches.Count; b++)
         {
+            var batch = batches[b];
             var transforms = batch.Transforms;
-            if (_instances.Length < transforms.Count) _instances = new Matrix4x4[transforms.Count * 2];
-            var local = PrimitiveMeshes.Local(batch.Shape);
-            int count = 0;
+            if (_near.Length < transforms.Count)
+            {
+                _near = new Matrix4x4[transforms.Count * 2];
+                _far = new Matrix4x4[transforms.Count * 2];
+            }
+            bool round = PrimitiveMeshes.IsRound(batch.Shape);
+            int near = 0, far = 0;
             for (int i = 0; i < transforms.Count; i++)
             {
                 var t = transforms[i];
-                // Large objects (the ground) are kept whatever their centre's distance.
-                if (Vector3.DistanceSquared(t.Translation, casterCentre) > range2 && new Vector3(t.M11, t.M12, t.M13).LengthSquared() < range2) continue;
-                _instances[count++] = Matrix4x4.Transpose(local * t);
+                // The shapes are 1 across, so the radius is half the largest scale.
+                float size2 = MathF.Max(new Vector3(t.M11, t.M12, t.M13).LengthSquared(),
+                    MathF.Max(new Vector3(t.M21, t.M22, t.M23).LengthSquared(), new Vector3(t.M31, t.M32, t.M33).LengthSquared()));
+                if (round && size2 * 0.25f < cut2 * Vector3.DistanceSquared(t.Translation, eye)) _far[far++] = Matrix4x4.Transpose(t);
+                else _near[near++] = Matrix4x4.Transpose(t);
             }
-            if (count == 0) continue;
-            // A closed shape shows the sun only its near side, the side the map keeps; a plane may face either way.
-            if (textured is null) SetBackfaceCulling(batch.Shape != Primitive.Plane);
-            bool withTexture = textured is not null && batch.Material.MainTexture is not null;
-            _material.Shader = withTexture ? textured!.Value : plain;
+            bool withTexture = batch.Material.MainTexture is not null;
+            _material.Shader = withTexture ? textured : plain;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = withTexture ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgb(batch.Material.Color);
-            fixed (Matrix4x4* m = _instances) DrawMeshInstanced(_meshes[batch.Shape], _material, m, count);
+            if (near > 0) fixed (Matrix4x4* m = _near) DrawMeshInstanced(_meshes[batch.Shape], _material, m, near);
+            if (far > 0) fixed (Matrix4x4* m = _far) DrawMeshInstanced(_meshes.Far(batch.Shape), _material, m, far);
         }
     }
 
-    static void SetBackfaceCulling(bool on)
-    {
-        if (on) Rlgl.EnableBackfaceCulling();
-        else Rlgl.DisableBackfaceCulling();
-    }
-
     // What BeginMode3D/EndMode3D do, with matrices of our own.
-    static void SetMatrices(Matrix4x4 view, Matrix4x4 projection)
+    internal static void SetMatrices(Matrix4x4 view, Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -230,7 +205,7 @@ sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    static void EndMode3DState()
+    internal static void EndMode3DState()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -246,17 +221,12 @@ sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (_view.Id != 0) UnloadRenderTexture(_view);
-        if (_shadowMap.Id != 0)
-        {
-            Rlgl.UnloadTexture(_shadowMap.Depth.Id);
-            Rlgl.UnloadFramebuffer(_shadowMap.Id);
-        }
+        _shadow.Dispose();
         foreach (var (plain, textured) in _lit.Values)
         {
             UnloadShader(plain.Shader);
             UnloadShader(textured.Shader);
         }
-        UnloadShader(_depth);
         UnloadShader(_fxaa);
         _meshes.Dispose();
     }
@@ -273,6 +243,7 @@ sealed class SceneRenderer : IDisposable
         public readonly int ViewPosition = GetShaderLocation(s, "viewPosition");
         public readonly int ShadowMap = GetShaderLocation(s, "shadowMap");
         public readonly int ShadowTexel = GetShaderLocation(s, "shadowTexel");
+        public readonly int ShadowOffset = GetShaderLocation(s, "shadowOffset");
         public readonly int LightViewProj = GetShaderLocation(s, "lightViewProj");
     }
 }

@@ -95,17 +95,26 @@ static class Shaders
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
 
+        uniform float shadowOffset;
+
         float lightReaching(vec3 normal)
         {
-            vec4 lightSpace = lightViewProj * vec4(fragPosition, 1.0);
+            // Looked up a texel and a half off the surface along its normal, so a face never shades itself
+            // (blotches, stripes on slopes), while what stands on it still shades it from its foot up.
+            vec4 lightSpace = lightViewProj * vec4(fragPosition + normal * shadowOffset, 1.0);
             vec3 p = lightSpace.xyz / lightSpace.w * 0.5 + 0.5;
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-            float bias = max(0.004 * (1.0 - dot(normal, -sunDirection)), 0.0015);
-            float lit = 0.0;
-            for (int x = 0; x < 2; x++)
-                for (int y = 0; y < 2; y++)
-                    lit += p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r ? 0.0 : 1.0;
-            return lit / 4.0;
+            float depth = p.z - 0.0004;
+            // The four texels around the point, each lit or not, blended by where the point lies between them:
+            // a soft edge a texel wide rather than a staircase of texels.
+            vec2 t = p.xy / shadowTexel - 0.5;
+            vec2 corner = (floor(t) + 0.5) * shadowTexel;
+            vec2 f = fract(t);
+            float a = depth > texture(shadowMap, corner).r ? 0.0 : 1.0;
+            float b = depth > texture(shadowMap, corner + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
+            float c = depth > texture(shadowMap, corner + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
+            float d = depth > texture(shadowMap, corner + vec2(shadowTexel)).r ? 0.0 : 1.0;
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
         }
         #endif
         out vec4 finalColor;
@@ -121,7 +130,8 @@ static class Shaders
             vec3 sun = sunColor * fragShares.y;
         #ifdef SHADOWS
             vec3 normal = normalize(fragNormal);
-            float reaching = lightReaching(normal);
+            // Faces turned from the sun get none of it, so they need no lookup.
+            float reaching = fragShares.y > 0.0 ? lightReaching(normal) : 0.0;
             vec3 color = base.rgb * (ambient + sun * reaching);
         #ifdef HIGHLIGHTS
             // A soft highlight toward the eye where the sun reaches.

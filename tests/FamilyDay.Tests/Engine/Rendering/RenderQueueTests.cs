@@ -103,6 +103,22 @@ public sealed class RenderQueueTests : IDisposable
     }
 
     [Fact]
+    public void Collecting_again_once_the_groups_exist_allocates_nothing()
+    {
+        var wall = new Material { Name = "Wall" };
+        for (int i = 0; i < 6; i++) Add($"Box{i}", new(i, 0, 10 + i), Primitive.Box, wall);
+        for (int i = 0; i < 3; i++) Add($"Ball{i}", new(-i, 0, 12 - i), Primitive.Sphere, wall);
+        var queue = _t.World.System<RenderQueue>();
+        queue.Collect(LookingDownZ);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        queue.Collect(LookingDownZ with { Position = new Vector3(0.5f, 0, 1) });
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(9, queue.Drawn);
+    }
+
+    [Fact]
     public void The_active_camera_is_the_highest_priority_active_one()
     {
         Camera Cam(string name, int priority)
@@ -149,6 +165,6 @@ public sealed class RenderQueueTests : IDisposable
         Assert.True(low.FullLighting && low.Fog);
         Assert.False(low.Shadows || low.Highlights || low.AntiAlias);
         Assert.True(mid.FullLighting && mid.Fog && !mid.Shadows && !mid.Highlights);
-        Assert.True(high.Shadows && high.Highlights && high.AntiAlias && high.ShadowMapSize > 0);
+        Assert.True(high.Shadows && high.Highlights && high.ShadowMapSize > 0);
     }
 }
