@@ -1,0 +1,93 @@
+using System.Numerics;
+using FamilyDay.Desktop.Rendering;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FamilyDay.RenderBench;
+
+/// <summary>
+/// What a raylib example would do: the objects our quality 1 draws, a DrawMesh each with a one-light shader,
+/// straight to the screen. In a view that moves it asks the render queue again each frame.
+/// </summary>
+sealed class BareLoop : IDisposable
+{
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 normal;
+        void main() { normal = mat3(matModel) * vertexNormal; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 normal;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { float d = max(dot(normalize(normal), normalize(vec3(0.4, 1.0, -0.3))), 0.0); finalColor = vec4(colDiffuse.rgb * (0.3 + 0.7 * d), 1.0); }
+        """;
+
+    readonly Shader _shader = LoadShaderFromMemory(Vertex, Fragment);
+    readonly PrimitiveMeshes _meshes = new();
+    readonly List<(Primitive Shape, Matrix4x4 Transform, Raylib_cs.Color Color)> _parts = [];
+    readonly World _world;
+    readonly bool _moves;
+    Camera3D _camera;
+    Raylib_cs.Material _material = LoadMaterialDefault();
+
+    /// <summary>Call after our renderer drew a quality-1 frame: the bare loop starts from that frame's objects.</summary>
+    public BareLoop(BenchView view)
+    {
+        _world = view.World;
+        _moves = view.Moves;
+        _material.Shader = _shader;
+        Take();
+    }
+
+    public int Count => _parts.Count;
+
+    void Take()
+    {
+        _parts.Clear();
+        foreach (var batch in _world.System<RenderQueue>().Batches)
+            foreach (var t in batch.Transforms)
+            {
+                var c = batch.Material.Color;
+                _parts.Add((batch.Shape, Matrix4x4.Transpose(PrimitiveMeshes.Local(batch.Shape) * t), new Raylib_cs.Color(c.R, c.G, c.B, c.A)));
+            }
+        var cam = CameraView.Active(_world)!;
+        _camera = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
+    }
+
+    /// <param name="beforeShown">Runs once the frame is drawn, before it is shown (a screenshot).</param>
+    public unsafe void Draw(Action? beforeShown = null)
+    {
+        if (_moves)
+        {
+            var cam = CameraView.Active(_world)!;
+            _world.System<RenderQueue>().Collect(CameraView.Of(cam, (float)GetScreenWidth() / GetScreenHeight(), Quality.PresetFor(1).DrawDistance));
+            Take();
+        }
+        BeginDrawing();
+        ClearBackground(new Raylib_cs.Color(150, 190, 230, 255));
+        BeginMode3D(_camera);
+        foreach (var (shape, transform, color) in _parts)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            DrawMesh(_meshes[shape], _material, transform);
+        }
+        EndMode3D();
+        beforeShown?.Invoke();
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        UnloadShader(_shader);
+    }
+}

@@ -1,0 +1,273 @@
+using System.Numerics;
+using FamilyDay.Desktop.Rendering;
+using FamilyDay.Engine.Core;
+using FamilyDay.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = FamilyDay.Engine.Rendering.Color;
+
+namespace FamilyDay.RenderBench;
+
+/// <summary>
+/// The strongest plain loop we know for these scenes: everything that stands still merged once into world-space
+/// meshes per texture and patch of ground (vertex colours, lit and fogged at the corners, one draw call each, a
+/// patch out of sight skipped), and what moves drawn one DrawMesh per object, straight to the screen with the same
+/// camera, sight and light as our quality 1.
+/// </summary>
+sealed class MergedStaticLoop : IDisposable
+{
+    const float PatchSize = 32f;
+    const int MaxCorners = ushort.MaxValue;
+    const float UnitRadius = 0.8660254f;
+
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        #endif
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float fogDistance;
+        out vec3 fragLit;
+        out float fragFog;
+        void main()
+        {
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 normal = normalize(mat3(matModel) * vertexNormal);
+            vec3 light = ambientColor * (0.65 + 0.35 * normal.y) + sunColor * max(dot(normal, -sunDirection), 0.0);
+            fragLit = vertexColor.rgb * colDiffuse.rgb * light;
+            float fog = clamp((length(viewPosition - world) - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
+            fragFog = fog * fog;
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 fragLit;
+        in float fragFog;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+        #ifdef TEXTURED
+            vec3 color = texture(texture0, fragTexCoord).rgb * fragLit;
+        #else
+            vec3 color = fragLit;
+        #endif
+            finalColor = vec4(mix(color, fogColor, fragFog), 1.0);
+        }
+        """;
+
+    readonly World _world;
+    readonly PrimitiveMeshes _meshes = new();
+    readonly TextureCache _textures = new();
+    readonly Program _plain = new(false);
+    readonly Program _textured = new(true);
+    readonly List<Patch> _patches = [];
+    readonly MeshRenderer[] _moving;
+    Raylib_cs.Material _material = LoadMaterialDefault();
+
+    public MergedStaticLoop(BenchView view)
+    {
+        _world = view.World;
+        var still = view.StillRenderers();
+        var moving = new List<MeshRenderer>();
+        foreach (var r in _world.Active<MeshRenderer>())
+            if (!still.Contains(r)) moving.Add(r);
+        _moving = [.. moving];
+        var groups = still
+            .GroupBy(r => (r.Material?.MainTexture is { } t ? _textures.Get(t).Id : 0u, Cell(r.Transform.Position)))
+            .OrderBy(g => g.Key.Item1);
+        foreach (var group in groups) Merge(group.Key.Item1, [.. group]);
+        Still = still.Count;
+        Triangles = _patches.Sum(p => p.Mesh.TriangleCount);
+    }
+
+    /// <summary>Renderers merged, and the triangles of the merged meshes.</summary>
+    public int Still { get; }
+    public int Triangles { get; }
+    public int Moving => _moving.Length;
+    public int Patches => _patches.Count;
+
+    static (int, int) Cell(Vector3 p) => ((int)MathF.Floor(p.X / PatchSize), (int)MathF.Floor(p.Z / PatchSize));
+
+    void Merge(uint textureId, List<MeshRenderer> renderers)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var colors = new List<Raylib_cs.Color>();
+        var corners = new List<ushort>();
+        foreach (var r in renderers)
+        {
+            var source = _meshes[r.Shape];
+            if (positions.Count + source.VertexCount > MaxCorners)
+            {
+                _patches.Add(Upload(textureId, positions, normals, uvs, colors, corners));
+                positions.Clear(); normals.Clear(); uvs.Clear(); colors.Clear(); corners.Clear();
+            }
+            var toWorld = PrimitiveMeshes.Local(r.Shape) * r.Transform.LocalToWorld();
+            Matrix4x4.Invert(toWorld, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var c = (r.Material ?? RenderQueue.DefaultMaterial).Color;
+            int first = positions.Count;
+            var p = source.VerticesAs<Vector3>();
+            var n = source.NormalsAs<Vector3>();
+            var t = source.TexCoordsAs<Vector2>();
+            for (int v = 0; v < source.VertexCount; v++)
+            {
+                positions.Add(Vector3.Transform(p[v], toWorld));
+                normals.Add(Vector3.Normalize(Vector3.TransformNormal(n[v], normalMatrix)));
+                uvs.Add(t[v]);
+                colors.Add(new Raylib_cs.Color(c.R, c.G, c.B, c.A));
+            }
+            unsafe
+            {
+                if (source.Indices is null)
+                    for (int v = 0; v < source.VertexCount; v++) corners.Add((ushort)(first + v));
+                else
+                    foreach (var i in source.IndicesAs<ushort>()) corners.Add((ushort)(first + i));
+            }
+        }
+        if (positions.Count > 0) _patches.Add(Upload(textureId, positions, normals, uvs, colors, corners));
+    }
+
+    static Patch Upload(uint textureId, List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<Raylib_cs.Color> colors, List<ushort> corners)
+    {
+        var mesh = new Mesh(positions.Count, corners.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        for (int v = 0; v < positions.Count; v++)
+        {
+            mesh.VerticesAs<Vector3>()[v] = positions[v];
+            mesh.NormalsAs<Vector3>()[v] = normals[v];
+            mesh.TexCoordsAs<Vector2>()[v] = uvs[v];
+            mesh.ColorsAs<Raylib_cs.Color>()[v] = colors[v];
+        }
+        for (int i = 0; i < corners.Count; i++) mesh.IndicesAs<ushort>()[i] = corners[i];
+        UploadMesh(ref mesh, false);
+        var centre = positions.Aggregate(Vector3.Zero, (a, b) => a + b) / positions.Count;
+        float radius = MathF.Sqrt(positions.Max(q => Vector3.DistanceSquared(q, centre)));
+        return new Patch(mesh, textureId, centre, radius);
+    }
+
+    /// <param name="beforeShown">Runs once the frame is drawn, before it is shown (a screenshot).</param>
+    public unsafe void Draw(Action? beforeShown = null)
+    {
+        var camera = CameraView.Active(_world)!;
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        var view = CameraView.Of(camera, (float)w / h, Quality.PresetFor(1).DrawDistance);
+        var sun = _world.Active<SunLight>().Count > 0 ? _world.Active<SunLight>()[0] : null;
+        var sunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1, 0.3f)) : sun.Transform.Forward;
+        var fog = sun?.Fog ?? new EngineColor(180, 200, 220);
+        float fogDistance = MathF.Min(sun?.FogDistance ?? 150f, Quality.PresetFor(1).DrawDistance);
+        BeginDrawing();
+        ClearBackground(new Raylib_cs.Color(fog.R, fog.G, fog.B, (byte)255));
+        foreach (var program in (Program[])[_plain, _textured])
+            program.Set(sunDirection, Linear(sun?.Color ?? EngineColor.White), Linear(sun?.Ambient ?? new EngineColor(90, 95, 110)), Linear(fog), fogDistance, view.Position);
+        // The same eye and lens as our renderer, x mirrored as the scenes are laid out.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, view.Aspect, view.Near, view.Far));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Raymath.MatrixMultiply(Raymath.MatrixLookAt(view.Position, view.Position + view.Forward, view.Up), Raymath.MatrixScale(-1, 1, 1)));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        foreach (var patch in _patches)
+        {
+            if (!view.Sees(patch.Centre, patch.Radius)) continue;
+            _material.Shader = patch.TextureId == 0 ? _plain.Shader : _textured.Shader;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = patch.TextureId == 0 ? TextureCache.White : new Texture2D { Id = patch.TextureId, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            DrawMesh(patch.Mesh, _material, Matrix4x4.Identity);
+        }
+        foreach (var r in _moving)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            var m = r.Transform.LocalToWorld();
+            float radius = UnitRadius * MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+            if (!view.Sees(m.Translation, radius)) continue;
+            var material = r.Material ?? RenderQueue.DefaultMaterial;
+            bool textured = material.MainTexture is not null;
+            _material.Shader = textured ? _textured.Shader : _plain.Shader;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(material.Color.R, material.Color.G, material.Color.B, material.Color.A);
+            DrawMesh(_meshes[r.Shape], _material, Matrix4x4.Transpose(PrimitiveMeshes.Local(r.Shape) * m));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        beforeShown?.Invoke();
+        EndDrawing();
+    }
+
+    static Vector3 Linear(EngineColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    public void Dispose()
+    {
+        foreach (var patch in _patches) UnloadMesh(patch.Mesh);
+        _plain.Dispose();
+        _textured.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+    }
+
+    readonly record struct Patch(Mesh Mesh, uint TextureId, Vector3 Centre, float Radius);
+
+    /// <summary>The corner-lit program, plain or textured, and where its light goes.</summary>
+    sealed class Program : IDisposable
+    {
+        public readonly Shader Shader;
+        readonly int _sunDirection, _sunColor, _ambient, _fogColor, _fogDistance, _viewPosition;
+
+        public Program(bool textured)
+        {
+            string defines = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
+            Shader = LoadShaderFromMemory(Vertex.Replace("#version 330\n", defines), Fragment.Replace("#version 330\n", defines));
+            _sunDirection = GetShaderLocation(Shader, "sunDirection");
+            _sunColor = GetShaderLocation(Shader, "sunColor");
+            _ambient = GetShaderLocation(Shader, "ambientColor");
+            _fogColor = GetShaderLocation(Shader, "fogColor");
+            _fogDistance = GetShaderLocation(Shader, "fogDistance");
+            _viewPosition = GetShaderLocation(Shader, "viewPosition");
+        }
+
+        public unsafe void Set(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, float fogDistance, Vector3 eye)
+        {
+            SetShaderValue(Shader, _sunDirection, &sunDirection, ShaderUniformDataType.Vec3);
+            SetShaderValue(Shader, _sunColor, &sunColor, ShaderUniformDataType.Vec3);
+            SetShaderValue(Shader, _ambient, &ambient, ShaderUniformDataType.Vec3);
+            SetShaderValue(Shader, _fogColor, &fogColor, ShaderUniformDataType.Vec3);
+            SetShaderValue(Shader, _fogDistance, &fogDistance, ShaderUniformDataType.Float);
+            SetShaderValue(Shader, _viewPosition, &eye, ShaderUniformDataType.Vec3);
+        }
+
+        public void Dispose() => UnloadShader(Shader);
+    }
+}
