@@ -25,7 +25,8 @@ sealed class PoseRecording
         foreach (var child in obj.Children) Collect(child);
     }
 
-    /// <summary>Frames recorded.</summary>
+    /// <summary>Frames recorded so far, and frames kept for replay once finished.</summary>
+    public int Recorded => _frames.Count;
     public int Count => _poses.Length;
 
     /// <summary>Objects whose pose changed within the recording.</summary>
@@ -34,9 +35,17 @@ sealed class PoseRecording
     /// <summary>Keeps the pose of every object as the frame just stepped left it.</summary>
     public void Record() => _frames.Add([.. _all.Select(t => (t.LocalPosition, t.LocalRotation, t.LocalScale))]);
 
-    /// <summary>Drops what never moved, so a replayed frame sets only the poses that differ.</summary>
-    public void Finish()
+    /// <summary>Forgets what was recorded, to start again.</summary>
+    public void Clear() => _frames.Clear();
+
+    /// <summary>
+    /// Keeps <paramref name="count"/> frames from <paramref name="first"/> on and drops what never moved in them, so a
+    /// replayed frame sets only the poses that differ.
+    /// </summary>
+    public void Finish(int first, int count)
     {
+        _frames.RemoveRange(first + count, _frames.Count - first - count);
+        _frames.RemoveRange(0, first);
         var moved = Enumerable.Range(0, _all.Count).Where(i => _frames.Any(f => f[i] != _frames[0][i])).ToArray();
         _moved = [.. moved.Select(i => _all[i])];
         _poses = [.. _frames.Select(f => moved.Select(i => f[i]).ToArray())];

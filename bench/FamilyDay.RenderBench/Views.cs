@@ -13,8 +13,10 @@ static class Views
     const int MaxWaitFrames = 90 * 60;
     // The level sheet's moment: the mini instruction typed, the clock running.
     const int StartViewFrames = 210;
-    const int JourneyLead = 30;
-    const int JourneyFrames = 120;
+    const int JourneyLead = 10;
+    const int JourneyFrames = 90;
+    const int JourneyTail = 5;
+    const int JourneyPause = 20;
 
     static string AssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -68,7 +70,7 @@ static class Views
 
     /// <summary>
     /// The built-in player's first journey in the level (on foot, or at the wheel where the level starts there):
-    /// half a second into it, two seconds recorded, then replayed.
+    /// a second and a half from a sixth of a second into it, replayed.
     /// </summary>
     static BenchView LevelJourney(int level)
     {
@@ -77,16 +79,19 @@ static class Views
         PressOk(boot);
         var view = new BenchView(world, boot);
         view.MarkStill();
-        int travelled = 0;
-        Steps(world, () => (travelled = Travelling(world) ? travelled + 1 : 0) >= JourneyLead, "the built-in player to set off", boot.BeforeFrame);
+        // Recorded while the journey lasts, started again whenever it stops, so the frames kept lie inside one
+        // stretch of travel with more of it after them: the screen then still shows the journey, not what ends it.
         var journey = new PoseRecording(world);
-        for (int i = 0; i < JourneyFrames; i++)
+        int idle = 0;
+        Steps(world, () =>
         {
-            boot.BeforeFrame();
-            world.Step(World.FixedStep);
-            journey.Record();
-        }
-        journey.Finish();
+            idle = Travelling(world) ? 0 : idle + 1;
+            // The player lets go of the keys for a moment at a turn; a longer stop ends the stretch.
+            if (idle > JourneyPause) journey.Clear();
+            else if (idle == 0 || journey.Recorded > 0) journey.Record();
+            return idle == 0 && journey.Recorded >= JourneyLead + JourneyFrames + JourneyTail;
+        }, "the built-in player to travel for a while", boot.BeforeFrame);
+        journey.Finish(JourneyLead, JourneyFrames);
         view.Replay(journey);
         Console.WriteLine($"journey: {journey.Count} frames, {journey.MovedCount} objects moving");
         return view;
@@ -119,12 +124,10 @@ static class Views
 
     static void SizeUi(World world) => world.System<UiSystem>().ReferenceSize = UiLayout.ReferenceSize(1280, 720);
 
-    static bool Travelling(World world)
-    {
-        var input = world.Input;
-        bool moving = input.Move != System.Numerics.Vector2.Zero || input.Throttle > 0;
-        return moving && KoGameManager.Instance is { } game && game.KoStringLength >= (game.KoLevelStr?.Length ?? 0);
-    }
+    /// <summary>The built-in player holds the walking or driving controls, and no fade to black covers the screen.</summary>
+    static bool Travelling(World world) =>
+        (world.Input.Move != System.Numerics.Vector2.Zero || world.Input.Throttle > 0)
+        && KoGameManager.Instance is { KoFadeScreen.ActiveInHierarchy: false, KoLoadingPanel.ActiveInHierarchy: false };
 
     static void Steps(World world, Func<bool> until, string what, Action? beforeEach = null)
     {
