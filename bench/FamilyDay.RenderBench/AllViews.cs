@@ -44,8 +44,20 @@ static class AllViews
         return rows.Any(r => r.Contains("failed:")) ? 1 : 0;
     }
 
-    /// <summary>Runs one view in a process of its own and takes its table row.</summary>
+    /// <summary>Runs one view in a process of its own and takes its table row; a window that would not open is tried again.</summary>
     static string Measure(BenchOptions view)
+    {
+        string row = "";
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            row = MeasureOnce(view);
+            if (!row.Contains("failed:")) break;
+            Console.Error.WriteLine($"{view.ViewName}: {row}");
+        }
+        return row;
+    }
+
+    static string MeasureOnce(BenchOptions view)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         // Under `dotnet x.dll` the host is dotnet and the bench is its first word.

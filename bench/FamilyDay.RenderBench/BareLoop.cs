@@ -50,6 +50,9 @@ sealed class BareLoop : IDisposable
 
     public int Count => _parts.Count;
 
+    /// <summary>Triangles handed to GL each frame.</summary>
+    public int Triangles => _parts.Sum(p => _meshes[p.Shape].TriangleCount);
+
     void Take()
     {
         _parts.Clear();

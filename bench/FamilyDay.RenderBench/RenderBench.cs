@@ -32,12 +32,13 @@ static class RenderBench
         window.Draw(world, null);
         using var bare = new BareLoop(view);
         using var merged = new MergedStaticLoop(view);
-        if (Shot("bare") is { } bareShot) bare.Draw(() => Screenshot.Write(bareShot));
-        if (Shot("merged") is { } mergedShot) merged.Draw(() => Screenshot.Write(mergedShot));
+        bare.Draw(Shot("bare") is { } bareShot ? () => Screenshot.Write(bareShot) : null);
+        merged.Draw(Shot("merged") is { } mergedShot ? () => Screenshot.Write(mergedShot) : null);
 
         Console.WriteLine($"{options.ViewName}: {world.Active<MeshRenderer>().Count} objects with a mesh, window {GameWindow.Width}x{GameWindow.Height}, "
-            + $"drawn at quality 0/1/2: {drawn[0]}/{drawn[1]}/{drawn[2]}; bare loop {bare.Count}; merged: {merged.Still} still objects in {merged.Patches} meshes "
-            + $"({merged.Triangles:N0} triangles), {merged.Moving} drawn one by one");
+            + $"drawn at quality 0/1/2: {drawn[0]}/{drawn[1]}/{drawn[2]}; bare loop {bare.Count} ({bare.Triangles:N0} triangles); "
+            + $"merged: {merged.Still} still objects in {merged.Patches} meshes ({merged.Triangles:N0} triangles), {merged.Moving} moving drawn one by one; "
+            + $"in the first frame {merged.LastPatches} meshes and {merged.LastTriangles:N0} triangles");
 
         var modes = new Mode[]
         {
