@@ -20,9 +20,10 @@ sealed record BenchOptions
           --all                every level's two views, the menu and the bench town, one process each, printed as
                                one markdown table with the command in its header
         measuring:
-          --frames N           frames per mode (default 240; 160 with --all)
+          --frames N           frames per mode (default 240)
           --rounds N           rounds the frames are split into (default 24; 16 with --all)
           --shots FOLDER       a PNG of each mode's first frame (quality0.png .. merged.png)
+          --pictures FOLDER    those PNGs only, nothing timed (the same frames every run: tools/quality-sheet.sh)
           --help               this text
         """;
 
@@ -37,8 +38,9 @@ sealed record BenchOptions
     public int? Frames { get; init; }
     public int? Rounds { get; init; }
     public string? Shots { get; init; }
+    public bool PicturesOnly { get; init; }
 
-    public int FramesPerMode => Frames ?? (All ? 160 : 240);
+    public int FramesPerMode => Frames ?? 240;
     public int RoundCount => Rounds ?? (All ? 16 : 24);
 
     /// <summary>The view's short name, as the table shows it.</summary>
@@ -89,6 +91,7 @@ sealed record BenchOptions
                 case "--frames": options = options with { Frames = Number(word, Take(ref i, next, word, "a frame count"), 1, 100_000) }; break;
                 case "--rounds": options = options with { Rounds = Number(word, Take(ref i, next, word, "a round count"), 1, 1000) }; break;
                 case "--shots": options = options with { Shots = Take(ref i, next, word, "a folder") }; break;
+                case "--pictures": options = options with { Shots = Take(ref i, next, word, "a folder"), PicturesOnly = true }; break;
                 default: throw new ArgumentException($"{word}: not an option (see --help)");
             }
         }

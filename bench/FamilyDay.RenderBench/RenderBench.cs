@@ -40,6 +40,8 @@ static class RenderBench
             + $"merged: {merged.Still} still objects in {merged.Patches} meshes ({merged.Triangles:N0} triangles), {merged.Moving} moving drawn one by one; "
             + $"in the first frame {merged.LastPatches} meshes and {merged.LastTriangles:N0} triangles");
 
+        if (options.PicturesOnly) return 0;
+
         var modes = new Mode[]
         {
             new("quality 0", () => { Quality.Level = 0; window.Draw(world, null); }),
