@@ -9,10 +9,11 @@ sealed record BenchOptions
           xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/FamilyDay.RenderBench/bin/Release/net10.0/FamilyDay.RenderBench.dll --level 1
 
         one view (the default is --town 10):
-          --level N            level N (1 to 10) a few seconds after OK is pressed, the world held still
-          --moment start|moving  with --level: the start view (default), or two seconds of the built-in player's
-                               first journey (walking, or driving where the level starts at the wheel), replayed
-                               pose by pose so every mode sees the same frames
+          --level N            level N (1 to 10) three and a half seconds after the built-in player pressed OK,
+                               the world held still
+          --moment start|moving  with --level: the start view (default), or a second and a half of the built-in
+                               player's first journey (walking, or driving where the level starts at the wheel),
+                               replayed pose by pose so every mode sees the same frames
           --menu [main|fathers]  the menu past its loading, held still; fathers: the father selection open, the
                                world stepping so the stand turns
           --town [BLOCKS]      the bench town of BLOCKS x BLOCKS blocks of 13 objects (default 10)

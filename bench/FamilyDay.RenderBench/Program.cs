@@ -16,4 +16,11 @@ if (options.ShowHelp)
     Console.WriteLine(BenchOptions.Help);
     return 0;
 }
-return options.All ? AllViews.Run(options) : RenderBench.Run(options);
+try
+{
+    return options.All ? AllViews.Run(options) : RenderBench.Run(options);
+}
+finally
+{
+    if (Directory.Exists(Views.PrefsFolder)) Directory.Delete(Views.PrefsFolder, recursive: true);
+}

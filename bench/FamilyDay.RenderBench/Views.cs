@@ -20,6 +20,9 @@ static class Views
 
     static string AssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>Where a level view keeps its save file, never the player's; removed when the bench ends.</summary>
+    public static readonly string PrefsFolder = Path.Combine(Path.GetTempPath(), "familyday-renderbench-" + Guid.NewGuid().ToString("N"));
+
     public static BenchView Open(BenchOptions options) => options.Kind switch
     {
         BenchOptions.ViewKind.Level => options.Moving ? LevelJourney(options.Level) : LevelStart(options.Level),
@@ -105,7 +108,7 @@ static class Views
 
     static GameBoot Boot(int level, bool autoplay)
     {
-        string prefs = Path.Combine(Path.GetTempPath(), "familyday-renderbench-" + Guid.NewGuid().ToString("N"), "prefs.json");
+        string prefs = Path.Combine(PrefsFolder, "prefs.json");
         var options = new HostOptions { Headless = true, Level = level, Autoplay = autoplay, PrefsPath = prefs, AssetsRoot = AssetsRoot };
         // The built-in player's lines would land in the middle of the figures.
         var output = Console.Out;
