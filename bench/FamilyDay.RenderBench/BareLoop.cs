@@ -9,7 +9,8 @@ namespace FamilyDay.RenderBench;
 
 /// <summary>
 /// What a raylib example would do: the objects our quality 1 draws, a DrawMesh each with a one-light shader,
-/// straight to the screen. In a view that moves it asks the render queue again each frame.
+/// straight to the screen, round shapes small on screen in their far detail. In a view that moves it asks the render
+/// queue again each frame.
 /// </summary>
 sealed class BareLoop : IDisposable
 {
@@ -32,8 +33,8 @@ sealed class BareLoop : IDisposable
         """;
 
     readonly Shader _shader = LoadShaderFromMemory(Vertex, Fragment);
-    readonly PrimitiveMeshes _meshes = new();
-    readonly List<(Primitive Shape, Matrix4x4 Transform, Raylib_cs.Color Color)> _parts = [];
+    readonly ShapeDetails _meshes = new();
+    readonly List<(Mesh Mesh, Matrix4x4 Transform, Raylib_cs.Color Color)> _parts = [];
     readonly World _world;
     readonly bool _moves;
     Camera3D _camera;
@@ -51,18 +52,22 @@ sealed class BareLoop : IDisposable
     public int Count => _parts.Count;
 
     /// <summary>Triangles handed to GL each frame.</summary>
-    public int Triangles => _parts.Sum(p => _meshes[p.Shape].TriangleCount);
+    public int Triangles => _parts.Sum(p => p.Mesh.TriangleCount);
 
     void Take()
     {
         _parts.Clear();
+        var cam = CameraView.Active(_world)!;
+        var eye = cam.Transform.Position;
+        float pixelsPerMetre = ShapeDetails.PixelsPerMetre(cam.FieldOfView, GetScreenHeight());
         foreach (var batch in _world.System<RenderQueue>().Batches)
             foreach (var t in batch.Transforms)
             {
                 var c = batch.Material.Color;
-                _parts.Add((batch.Shape, Matrix4x4.Transpose(PrimitiveMeshes.Local(batch.Shape) * t), new Raylib_cs.Color(c.R, c.G, c.B, c.A)));
+                float radius = 0.5f * MathF.Max(new Vector3(t.M11, t.M12, t.M13).Length(), MathF.Max(new Vector3(t.M21, t.M22, t.M23).Length(), new Vector3(t.M31, t.M32, t.M33).Length()));
+                var mesh = _meshes.For(batch.Shape, radius, Vector3.Distance(t.Translation, eye), pixelsPerMetre);
+                _parts.Add((mesh, Matrix4x4.Transpose(PrimitiveMeshes.Local(batch.Shape) * t), new Raylib_cs.Color(c.R, c.G, c.B, c.A)));
             }
-        var cam = CameraView.Active(_world)!;
         _camera = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
     }
 
@@ -78,10 +83,10 @@ sealed class BareLoop : IDisposable
         BeginDrawing();
         ClearBackground(new Raylib_cs.Color(150, 190, 230, 255));
         BeginMode3D(_camera);
-        foreach (var (shape, transform, color) in _parts)
+        foreach (var (mesh, transform, color) in _parts)
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-            DrawMesh(_meshes[shape], _material, transform);
+            DrawMesh(mesh, _material, transform);
         }
         EndMode3D();
         beforeShown?.Invoke();

@@ -12,7 +12,7 @@ namespace FamilyDay.RenderBench;
 /// The strongest plain loop we know for these scenes: everything that stands still merged once into world-space
 /// meshes per texture and patch of ground (vertex colours, lit and fogged at the corners, one draw call each, a
 /// patch out of sight skipped), and what moves drawn one DrawMesh per object, straight to the screen with the same
-/// camera, sight and light as our quality 1.
+/// camera, sight and light as our quality 1; round shapes small on screen take their far detail, a patch as a whole.
 /// </summary>
 sealed class MergedStaticLoop : IDisposable
 {
@@ -88,7 +88,7 @@ sealed class MergedStaticLoop : IDisposable
         """;
 
     readonly World _world;
-    readonly PrimitiveMeshes _meshes = new();
+    readonly ShapeDetails _meshes = new();
     readonly TextureCache _textures = new();
     readonly Program _plain = new(textured: false, baked: false);
     readonly Program _textured = new(textured: true, baked: false);
@@ -111,13 +111,13 @@ sealed class MergedStaticLoop : IDisposable
             if (!still.Contains(r)) moving.Add(r);
         _moving = [.. moving];
         var groups = still
-            .GroupBy(r => (r.Material?.MainTexture is { } t ? _textures.Get(t).Id : 0u, Cell(r)))
-            .OrderBy(g => g.Key.Item1);
-        foreach (var group in groups) Merge(group.Key.Item1, [.. group]);
+            .GroupBy(r => (Texture: r.Material?.MainTexture is { } t ? _textures.Get(t).Id : 0u, Cell: Cell(r), TwoDetails: _meshes.HasFar(r.Shape)))
+            .OrderBy(g => g.Key.Texture);
+        foreach (var group in groups) Merge(group.Key.Texture, [.. group], group.Key.TwoDetails);
         Still = still.Count;
         _order = new int[_patches.Count];
         _distances = new float[_patches.Count];
-        Triangles = _patches.Sum(p => p.Mesh.TriangleCount);
+        Triangles = _patches.Sum(p => p.Near.TriangleCount);
     }
 
     /// <summary>Renderers merged, and the triangles of the merged meshes.</summary>
@@ -139,7 +139,34 @@ sealed class MergedStaticLoop : IDisposable
         return MathF.Max(s.X, MathF.Max(s.Y, s.Z)) > PatchSize ? (int.MinValue, r.GetHashCode()) : ((int)MathF.Floor(p.X / PatchSize), (int)MathF.Floor(p.Z / PatchSize));
     }
 
-    void Merge(uint textureId, List<MeshRenderer> renderers)
+    /// <summary>Patches of at most <see cref="MaxCorners"/> corners; round shapes get a far twin of each patch.</summary>
+    void Merge(uint textureId, List<MeshRenderer> renderers, bool twoDetails)
+    {
+        var chunk = new List<MeshRenderer>();
+        int count = 0;
+        foreach (var r in renderers)
+        {
+            int corners = _meshes.Near(r.Shape).VertexCount;
+            if (count + corners > MaxCorners && chunk.Count > 0)
+            {
+                AddPatch(textureId, chunk, twoDetails);
+                (chunk, count) = ([], 0);
+            }
+            chunk.Add(r);
+            count += corners;
+        }
+        if (chunk.Count > 0) AddPatch(textureId, chunk, twoDetails);
+    }
+
+    void AddPatch(uint textureId, List<MeshRenderer> chunk, bool twoDetails)
+    {
+        var (near, centre, radius) = Build(textureId, chunk, shape => _meshes.Near(shape));
+        var far = twoDetails ? Build(textureId, chunk, shape => _meshes.Far(shape)).Mesh : near;
+        float piece = chunk.Max(r => 0.5f * MaxScale(r.Transform.LocalToWorld()));
+        _patches.Add(new Patch(near, far, twoDetails, textureId, centre, radius, piece));
+    }
+
+    (Mesh Mesh, Vector3 Centre, float Radius) Build(uint textureId, List<MeshRenderer> renderers, Func<Primitive, Mesh> detail)
     {
         var positions = new List<Vector3>();
         var uvs = new List<Vector2>();
@@ -147,12 +174,7 @@ sealed class MergedStaticLoop : IDisposable
         var corners = new List<ushort>();
         foreach (var r in renderers)
         {
-            var source = _meshes[r.Shape];
-            if (positions.Count + source.VertexCount > MaxCorners)
-            {
-                _patches.Add(Upload(textureId, positions, uvs, colors, corners));
-                positions.Clear(); uvs.Clear(); colors.Clear(); corners.Clear();
-            }
+            var source = detail(r.Shape);
             var toWorld = PrimitiveMeshes.Local(r.Shape) * r.Transform.LocalToWorld();
             Matrix4x4.Invert(toWorld, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -177,11 +199,6 @@ sealed class MergedStaticLoop : IDisposable
                     foreach (var i in source.IndicesAs<ushort>()) corners.Add((ushort)(first + i));
             }
         }
-        if (positions.Count > 0) _patches.Add(Upload(textureId, positions, uvs, colors, corners));
-    }
-
-    static Patch Upload(uint textureId, List<Vector3> positions, List<Vector2> uvs, List<Raylib_cs.Color> colors, List<ushort> corners)
-    {
         var mesh = new Mesh(positions.Count, corners.Count / 3);
         mesh.AllocVertices();
         if (textureId != 0) mesh.AllocTexCoords();
@@ -196,9 +213,11 @@ sealed class MergedStaticLoop : IDisposable
         for (int i = 0; i < corners.Count; i++) mesh.IndicesAs<ushort>()[i] = corners[i];
         UploadMesh(ref mesh, false);
         var centre = positions.Aggregate(Vector3.Zero, (a, b) => a + b) / positions.Count;
-        float radius = MathF.Sqrt(positions.Max(q => Vector3.DistanceSquared(q, centre)));
-        return new Patch(mesh, textureId, centre, radius);
+        return (mesh, centre, MathF.Sqrt(positions.Max(q => Vector3.DistanceSquared(q, centre))));
     }
+
+    static float MaxScale(Matrix4x4 m) =>
+        MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
 
     /// <param name="beforeShown">Runs once the frame is drawn, before it is shown (a screenshot).</param>
     public unsafe void Draw(Action? beforeShown = null)
@@ -206,6 +225,7 @@ sealed class MergedStaticLoop : IDisposable
         var camera = CameraView.Active(_world)!;
         int w = GetScreenWidth(), h = GetScreenHeight();
         var view = CameraView.Of(camera, (float)w / h, Quality.PresetFor(1).DrawDistance);
+        float pixelsPerMetre = ShapeDetails.PixelsPerMetre(camera.FieldOfView, h);
         BeginDrawing();
         ClearBackground(_light.Sky);
         foreach (var program in (Program[])[_plain, _textured, _plainBaked, _texturedBaked]) program.Set(_light, view.Position);
@@ -236,25 +256,26 @@ sealed class MergedStaticLoop : IDisposable
         for (int k = 0; k < shown; k++)
         {
             var patch = _patches[_order[k]];
-            LastTriangles += patch.Mesh.TriangleCount;
+            var mesh = ShapeDetails.Small(patch.PieceRadius, MathF.Max(_distances[k], view.Near), pixelsPerMetre) ? patch.Far : patch.Near;
+            LastTriangles += mesh.TriangleCount;
             LastPatches++;
             _material.Shader = patch.TextureId == 0 ? _plainBaked.Shader : _texturedBaked.Shader;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = patch.TextureId == 0 ? TextureCache.White : new Texture2D { Id = patch.TextureId, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            DrawMesh(patch.Mesh, _material, Matrix4x4.Identity);
+            DrawMesh(mesh, _material, Matrix4x4.Identity);
         }
         foreach (var r in _moving)
         {
             if (!r.IsActiveAndEnabled) continue;
             var m = r.Transform.LocalToWorld();
-            float radius = UnitRadius * MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
-            if (!view.Sees(m.Translation, radius)) continue;
+            if (!view.Sees(m.Translation, UnitRadius * MaxScale(m))) continue;
             var material = r.Material ?? RenderQueue.DefaultMaterial;
             bool textured = material.MainTexture is not null;
             _material.Shader = textured ? _textured.Shader : _plain.Shader;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(material.Color.R, material.Color.G, material.Color.B, material.Color.A);
-            LastTriangles += _meshes[r.Shape].TriangleCount;
-            DrawMesh(_meshes[r.Shape], _material, Matrix4x4.Transpose(PrimitiveMeshes.Local(r.Shape) * m));
+            var detail = _meshes.For(r.Shape, 0.5f * MaxScale(m), Vector3.Distance(m.Translation, view.Position), pixelsPerMetre);
+            LastTriangles += detail.TriangleCount;
+            DrawMesh(detail, _material, Matrix4x4.Transpose(PrimitiveMeshes.Local(r.Shape) * m));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -269,13 +290,18 @@ sealed class MergedStaticLoop : IDisposable
 
     public void Dispose()
     {
-        foreach (var patch in _patches) UnloadMesh(patch.Mesh);
+        foreach (var patch in _patches)
+        {
+            UnloadMesh(patch.Near);
+            if (patch.TwoDetails) UnloadMesh(patch.Far);
+        }
         foreach (var program in (Program[])[_plain, _textured, _plainBaked, _texturedBaked]) program.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
     }
 
-    readonly record struct Patch(Mesh Mesh, uint TextureId, Vector3 Centre, float Radius);
+    /// <summary>Merged still pieces: their near detail, the far one (the same mesh for shapes with one), and their bounds.</summary>
+    readonly record struct Patch(Mesh Near, Mesh Far, bool TwoDetails, uint TextureId, Vector3 Centre, float Radius, float PieceRadius);
 
     /// <summary>The scene's sun, ambient light and fog as our quality 1 takes them.</summary>
     readonly record struct Light(Vector3 SunDirection, Vector3 Sun, Vector3 Ambient, Vector3 Fog, float FogDistance, Raylib_cs.Color Sky)
