@@ -60,7 +60,7 @@ static class Views
     /// <summary>The level a few seconds after the built-in player pressed OK, the player standing still, held there.</summary>
     static BenchView LevelStart(int level)
     {
-        var boot = Boot(level, autoplay: true);
+        var boot = Boot(level);
         var world = boot.World;
         PressOk(boot);
         var view = new BenchView(world, boot);
@@ -77,7 +77,7 @@ static class Views
     /// </summary>
     static BenchView LevelJourney(int level)
     {
-        var boot = Boot(level, autoplay: true);
+        var boot = Boot(level);
         var world = boot.World;
         PressOk(boot);
         var view = new BenchView(world, boot);
@@ -106,10 +106,10 @@ static class Views
         Steps(boot.World, () => KoGameManager.Instance is { KoTimeStop: false }, "the built-in player to press OK (the clock starts)", boot.BeforeFrame);
     }
 
-    static GameBoot Boot(int level, bool autoplay)
+    static GameBoot Boot(int level)
     {
         string prefs = Path.Combine(PrefsFolder, "prefs.json");
-        var options = new HostOptions { Headless = true, Level = level, Autoplay = autoplay, PrefsPath = prefs, AssetsRoot = AssetsRoot };
+        var options = new HostOptions { Headless = true, Level = level, Autoplay = true, PrefsPath = prefs, AssetsRoot = AssetsRoot };
         // The built-in player's lines would land in the middle of the figures.
         var output = Console.Out;
         Console.SetOut(TextWriter.Null);
