@@ -1,183 +1,118 @@
 using System.Diagnostics;
-using System.Numerics;
 using FamilyDay.Desktop;
-using FamilyDay.Desktop.Rendering;
-using FamilyDay.Engine.Core;
 using FamilyDay.Engine.Rendering;
-using FamilyDay.Frontend;
-using FamilyDay.Play;
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace FamilyDay.RenderBench;
 
 /// <summary>
-/// Frame times of our renderer at each quality level on a town of many objects, and of a bare raylib loop drawing
-/// the same meshes at the same places (one DrawMesh each, one-light shader), in one window and one run.
+/// Frame times of one view at each quality level and of two plain loops drawing the same (a bare DrawMesh per
+/// object, and the still geometry merged), in one window and one run, in short rounds that take turns between the
+/// modes so a busy moment of the machine slows every mode alike.
 /// </summary>
-public static class RenderBench
+static class RenderBench
 {
-    const string BareVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        out vec3 normal;
-        void main() { normal = mat3(matModel) * vertexNormal; gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
-
-    const string BareFragment = """
-        #version 330
-        in vec3 normal;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main() { float d = max(dot(normalize(normal), normalize(vec3(0.4, 1.0, -0.3))), 0.0); finalColor = vec4(colDiffuse.rgb * (0.3 + 0.7 * d), 1.0); }
-        """;
-
-    /// <summary>Measures on the bench town, <paramref name="blocksPerSide"/> squared blocks of 13 objects.</summary>
-    public static int Run(int blocksPerSide, int frames, string? screenshotFolder)
+    public static int Run(BenchOptions options)
     {
-        using var world = new World();
-        BenchTown.Build(world, blocksPerSide);
-        return Measure(world, frames, screenshotFolder);
-    }
-
-    /// <summary>Measures on a shipped scene (its UI drawn too), loaded from an assets folder.</summary>
-    public static int RunScene(string assetsRoot, string scene, int frames, string? screenshotFolder)
-    {
-        GameContent.Register();
-        using var world = new World(new Engine.Data.JsonSceneSource(assetsRoot));
-        world.LoadSceneNow(scene);
-        return Measure(world, frames, screenshotFolder);
-    }
-
-    /// <summary>
-    /// Measures on the shipped menu past its loading, with the father selection open as play opens it; the world steps
-    /// one fixed frame before every drawn frame (the bare loop's too), so the father's stand turns as it does in the game.
-    /// </summary>
-    public static int RunMenuFathers(string assetsRoot, int frames, string? screenshotFolder)
-    {
-        GameContent.Register();
-        using var world = new World(new Engine.Data.JsonSceneSource(assetsRoot));
-        world.LoadSceneNow(GameScenes.Menu);
-        for (int step = 0; step < 10 * 60 && KoMainMenu.Instance is not { KoMainMenuPanel.ActiveSelf: true, KoLoadingPanel.ActiveSelf: false }; step++) world.Step(World.FixedStep);
-        KoMainMenu.Instance!.KoPlayButtonPress();
-        return Measure(world, frames, screenshotFolder, () => world.Step(World.FixedStep));
-    }
-
-    static int Measure(World world, int frames, string? screenshotFolder, Action? beforeEachFrame = null)
-    {
-        var step = beforeEachFrame ?? (() => { });
-        world.Step(World.FixedStep);
+        using var view = Views.Open(options);
+        var world = view.World;
         using var window = new GameWindow(new HostOptions(), vsync: false);
+        string? Shot(string name) => options.Shots is null ? null : Path.Combine(options.Shots, name + ".png");
+        if (options.Shots is not null) Directory.CreateDirectory(options.Shots);
 
-        Console.WriteLine($"objects with a mesh: {world.Active<MeshRenderer>().Count}, window {GameWindow.Width}x{GameWindow.Height}");
+        view.Frame(0);
         var drawn = new int[3];
         for (int level = 0; level <= 2; level++)
         {
             Quality.Level = level;
-            window.Draw(world, screenshotFolder is null ? null : Path.Combine(screenshotFolder, $"quality{level}.png"));
+            window.Draw(world, Shot($"quality{level}"));
             drawn[level] = window.Scene.Drawn;
         }
         Quality.Level = 1;
         window.Draw(world, null);
-        using var bare = new BareLoop(world);
+        using var bare = new BareLoop(view);
+        using var merged = new MergedStaticLoop(view);
+        bare.Draw(Shot("bare") is { } bareShot ? () => Screenshot.Write(bareShot) : null);
+        merged.Draw(Shot("merged") is { } mergedShot ? () => Screenshot.Write(mergedShot) : null);
 
-        // Short rounds take turns, so a busy moment slows every mode alike; each ratio pairs the modes round by round.
-        var modes = new (string Name, Action Frame)[]
+        Console.WriteLine($"{options.ViewName}: {world.Active<MeshRenderer>().Count} objects with a mesh, window {GameWindow.Width}x{GameWindow.Height}, "
+            + $"drawn at quality 0/1/2: {drawn[0]}/{drawn[1]}/{drawn[2]}; bare loop {bare.Count} ({bare.Triangles:N0} triangles); "
+            + $"merged: {merged.Still} still objects in {merged.Patches} meshes ({merged.Triangles:N0} triangles), {merged.Moving} moving drawn one by one; "
+            + $"in the first frame {merged.LastPatches} meshes and {merged.LastTriangles:N0} triangles");
+
+        if (options.PicturesOnly) return 0;
+
+        var modes = new Mode[]
         {
-            ("quality 0", () => { step(); Quality.Level = 0; window.Draw(world, null); }),
-            ("quality 1", () => { step(); Quality.Level = 1; window.Draw(world, null); }),
-            ("quality 2", () => { step(); Quality.Level = 2; window.Draw(world, null); }),
-            ("bare raylib loop", () => { step(); bare.Draw(); }),
-            // What the bare loop draws: the 3D scene without the UI over it.
-            ("quality 1, no UI", () => { step(); Quality.Level = 1; BeginDrawing(); window.Scene.Draw(world, GameWindow.Width, GameWindow.Height); EndDrawing(); }),
+            new("quality 0", () => { Quality.Level = 0; window.Draw(world, null); }),
+            new("quality 1", () => { Quality.Level = 1; window.Draw(world, null); }),
+            new("quality 2", () => { Quality.Level = 2; window.Draw(world, null); }),
+            new("bare loop", () => bare.Draw()),
+            new("merged-static loop", () => merged.Draw()),
+            // What the plain loops draw: the 3D view without the UI over it.
+            new("quality 1 without UI", () => { Quality.Level = 1; BeginDrawing(); window.Scene.Draw(world, GameWindow.Width, GameWindow.Height); EndDrawing(); }),
         };
-        var samples = modes.Select(_ => new List<double>()).ToArray();
-        var roundMedians = modes.Select(_ => new List<double>()).ToArray();
-        const int rounds = 24;
+        int rounds = options.RoundCount, perRound = Math.Max(1, options.FramesPerMode / rounds);
         for (int round = 0; round < rounds; round++)
-            for (int m = 0; m < modes.Length; m++)
-            {
-                var times = Measure(Math.Max(1, frames / rounds), modes[m].Frame);
-                samples[m].AddRange(times);
-                roundMedians[m].Add(Median([.. times]));
-            }
-        var median = samples.Select(Median).ToArray();
-        Console.WriteLine($"{frames} frames each, median frame time:");
-        for (int m = 0; m < modes.Length; m++)
-            Console.WriteLine($"  {modes[m].Name,-17} {median[m],7:F2} ms {1000 / median[m],5:F0} fps   drawn {(m < 3 ? drawn[m] : m == 3 ? bare.Count : drawn[1])}");
-        Console.WriteLine($"ratio ours/bare: quality 1 {PairedRatio(roundMedians[1], roundMedians[3]):F3}, quality 2 {PairedRatio(roundMedians[2], roundMedians[3]):F3}, quality 1 without the UI {PairedRatio(roundMedians[4], roundMedians[3]):F3}");
+            foreach (var mode in modes)
+                mode.Rounds.Add(Median(TimeRound(view, round * perRound, perRound, mode.Frame)));
+
+        var (q0, q1, q2, bareMode, mergedMode, noUi) = (modes[0], modes[1], modes[2], modes[3], modes[4], modes[5]);
+        var strongest = mergedMode.Median <= bareMode.Median ? mergedMode : bareMode;
+        var q1Ratio = Spread(Paired(q1, strongest));
+        var noUiRatio = Spread(Paired(noUi, strongest));
+        var q0Speedup = Spread(Paired(q1, q0));
+        Console.WriteLine($"{rounds} rounds of {perRound} frames per mode; round medians, min / median / max:");
+        foreach (var mode in modes) Console.WriteLine($"  {mode.Name,-21} {mode.Times,-24} {1000 / mode.Median,5:F0} fps");
+        Console.WriteLine($"quality 1 / {strongest.Name}: {q1Ratio}; without the UI: {noUiRatio}; quality 1 / quality 0: {q0Speedup}; "
+            + $"quality 2 / bare loop: {Spread(Paired(q2, bareMode))}; llvmpipe threads: {LlvmpipeThreads.Describe()}");
+        // The row --all gathers into its table.
+        Console.WriteLine($"| {options.ViewName} | {Cell(q0)} | {Cell(q1)} | {Cell(q2)} | {bareMode.Median:F1} | {mergedMode.Median:F1} | "
+            + $"{q1Ratio} ({(strongest == mergedMode ? "merged" : "bare")}) | {noUiRatio} | {q0Speedup} | {drawn[1]} | {LlvmpipeThreads.Count} |");
         return 0;
     }
 
-    /// <summary>The median over rounds of one mode's round time against the bare loop's in the same round.</summary>
-    static double PairedRatio(List<double> ours, List<double> bare) => Median([.. ours.Zip(bare, (o, b) => o / b)]);
+    static string Cell(Mode mode) => $"{mode.Times} ({1000 / mode.Median:F0} fps)";
 
-    static double Median(List<double> times)
+    /// <summary>Round by round, one mode's time over another's, the rounds taken side by side.</summary>
+    static List<double> Paired(Mode ours, Mode theirs) => [.. ours.Rounds.Zip(theirs.Rounds, (o, t) => o / t)];
+
+    static string Spread(List<double> values)
     {
-        times.Sort();
-        return times[times.Count / 2];
+        var sorted = values.Order().ToList();
+        return $"{sorted[0]:F2} / {sorted[sorted.Count / 2]:F2} / {sorted[^1]:F2}";
     }
 
-    static double[] Measure(int frames, Action drawFrame)
+    static double Median(List<double> values)
     {
-        for (int i = 0; i < 3; i++) drawFrame();
-        var times = new double[frames];
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    /// <summary>One round of a mode: a frame to settle, then <paramref name="frames"/> frames from <paramref name="first"/> on, timed one by one.</summary>
+    static List<double> TimeRound(BenchView view, int first, int frames, Action draw)
+    {
+        view.Frame(first);
+        draw();
+        var times = new List<double>(frames);
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             var before = clock.Elapsed.TotalMilliseconds;
-            drawFrame();
-            times[i] = clock.Elapsed.TotalMilliseconds - before;
+            view.Frame(first + i);
+            draw();
+            times.Add(clock.Elapsed.TotalMilliseconds - before);
         }
         return times;
     }
 
-    /// <summary>What a raylib example would do: the same meshes, a DrawMesh per object, straight to the screen.</summary>
-    sealed class BareLoop : IDisposable
+    /// <summary>One way of drawing the view and the median frame time of each of its rounds.</summary>
+    sealed class Mode(string name, Action frame)
     {
-        readonly Shader _shader = LoadShaderFromMemory(BareVertex, BareFragment);
-        readonly PrimitiveMeshes _meshes = new();
-        readonly List<(Primitive Shape, Matrix4x4 Transform, Raylib_cs.Color Color)> _parts = [];
-        readonly Camera3D _camera;
-        Raylib_cs.Material _material = LoadMaterialDefault();
-
-        public BareLoop(World world)
-        {
-            // The objects our renderer drew at quality 1, so both loops draw the same.
-            foreach (var batch in world.System<RenderQueue>().Batches)
-                foreach (var t in batch.Transforms)
-                {
-                    var c = batch.Material.Color;
-                    _parts.Add((batch.Shape, Matrix4x4.Transpose(PrimitiveMeshes.Local(batch.Shape) * t), new Raylib_cs.Color(c.R, c.G, c.B, c.A)));
-                }
-            var cam = CameraView.Active(world)!;
-            _camera = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
-            _material.Shader = _shader;
-        }
-
-        public int Count => _parts.Count;
-
-        public unsafe void Draw()
-        {
-            BeginDrawing();
-            ClearBackground(new Raylib_cs.Color(150, 190, 230, 255));
-            BeginMode3D(_camera);
-            foreach (var (shape, transform, color) in _parts)
-            {
-                _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-                DrawMesh(_meshes[shape], _material, transform);
-            }
-            EndMode3D();
-            EndDrawing();
-        }
-
-        public void Dispose()
-        {
-            _meshes.Dispose();
-            UnloadShader(_shader);
-        }
+        public string Name { get; } = name;
+        public Action Frame { get; } = frame;
+        public List<double> Rounds { get; } = [];
+        public double Median => RenderBench.Median(Rounds);
+        public string Times => $"{Rounds.Min():F1} / {Median:F1} / {Rounds.Max():F1} ms";
     }
 }
