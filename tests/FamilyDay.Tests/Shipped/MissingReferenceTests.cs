@@ -7,27 +7,8 @@ namespace FamilyDay.Tests.Shipped;
 // level and says which file, object and field, instead of a level that cannot be finished.
 public sealed class MissingReferenceTests : IDisposable
 {
-    readonly string _root = Path.Combine(Path.GetTempPath(), "familyday-assets-" + Guid.NewGuid().ToString("N"));
-    readonly StringWriter _stderr = new();
-    readonly TextWriter _realStderr = Console.Error;
-
-    public MissingReferenceTests()
-    {
-        var shipped = SceneFiles.RepositoryAssets();
-        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(_root, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-        Console.SetError(_stderr);
-    }
-
-    public void Dispose()
-    {
-        Console.SetError(_realStderr);
-        Directory.Delete(_root, recursive: true);
-    }
+    readonly ShippedAssetsCopy _assets = new();
+    public void Dispose() => _assets.Dispose();
 
     [Theory]
     [InlineData(@"""KoL7PharmacyCheckPoint"": ""Level7/KoL7PharmacyCheckPoint"",", "Managers: KoGameManager.KoL7PharmacyCheckPoint")]
@@ -37,15 +18,15 @@ public sealed class MissingReferenceTests : IDisposable
     [InlineData(@",\s*""GetPet3Button"": ""Panels/KoPurchasePopUp/Box/PetData/Rabbit/GetPet3Button""", "Panels: KoProductPurched.GetPet3Button")]
     public void A_level_whose_scene_lacks_a_reference_of_the_mission_rules_does_not_start_and_names_it(string taken, string named)
     {
-        string scene = Path.Combine(_root, "scenes", "KoGamePlay.json");
+        string scene = Path.Combine(_assets.Root, "scenes", "KoGamePlay.json");
         string text = File.ReadAllText(scene);
         Assert.Matches(taken, text);
         File.WriteAllText(scene, new Regex(taken).Replace(text, "", 1));
 
         string expected = $"scenes/KoGamePlay.json: {named}: missing";
-        Assert.Equal(expected, SceneValidator.Validate(_root, "KoGamePlay").FirstOrDefault());
-        int exit = Program.Main(["--headless", "--level", "7", "--assets", _root, "--prefs", Path.Combine(_root, "prefs.json")]);
+        Assert.Equal(expected, SceneValidator.Validate(_assets.Root, "KoGamePlay").FirstOrDefault());
+        int exit = Program.Main(["--headless", "--level", "7", "--assets", _assets.Root, "--prefs", Path.Combine(_assets.Root, "prefs.json")]);
         Assert.Equal(Program.BadData, exit);
-        Assert.Equal(expected, _stderr.ToString().TrimEnd());
+        Assert.Equal(expected, _assets.Stderr.ToString().TrimEnd());
     }
 }
