@@ -55,7 +55,7 @@ static class RenderBench
         int rounds = options.RoundCount, perRound = Math.Max(1, options.FramesPerMode / rounds);
         for (int round = 0; round < rounds; round++)
             foreach (var mode in modes)
-                mode.Rounds.Add(Median(TimeRound(view, round * perRound, perRound, mode.Frame)));
+                mode.Rounds.Add(Median(TimeRound(view, round * perRound, perRound, mode)));
 
         var (q0, q1, q2, bareMode, mergedMode, noUi) = (modes[0], modes[1], modes[2], modes[3], modes[4], modes[5]);
         var strongest = mergedMode.Median <= bareMode.Median ? mergedMode : bareMode;
@@ -63,14 +63,16 @@ static class RenderBench
         var noUiRatio = Spread(Paired(noUi, strongest));
         var q0Speedup = Spread(Paired(q1, q0));
         Console.WriteLine($"{rounds} rounds of {perRound} frames per mode; round medians, min / median / max:");
-        foreach (var mode in modes) Console.WriteLine($"  {mode.Name,-21} {mode.Times,-24} {1000 / mode.Median,5:F0} fps");
+        foreach (var mode in modes) Console.WriteLine($"  {mode.Name,-21} {mode.Times,-24} {1000 / mode.Median,5:F0} fps {mode.BytesPerFrame,8:F0} B/frame");
         Console.WriteLine($"quality 1 / {strongest.Name}: {q1Ratio}; without the UI: {noUiRatio}; quality 1 / quality 0: {q0Speedup}; "
             + $"quality 2 / bare loop: {Spread(Paired(q2, bareMode))}; llvmpipe threads: {LlvmpipeThreads.Describe()}");
         // The row --all gathers into its table.
         Console.WriteLine($"| {options.ViewName} | {Cell(q0)} | {Cell(q1)} | {Cell(q2)} | {bareMode.Median:F1} | {mergedMode.Median:F1} | "
-            + $"{q1Ratio} ({(strongest == mergedMode ? "merged" : "bare")}) | {noUiRatio} | {q0Speedup} | {drawn[1]} | {LlvmpipeThreads.Count} |");
+            + $"{q1Ratio} ({(strongest == mergedMode ? "merged" : "bare")}) | {noUiRatio} | {q0Speedup} | {drawn[1]} | {Bytes(q0)} / {Bytes(q1)} / {Bytes(q2)} | {LlvmpipeThreads.Count} |");
         return 0;
     }
+
+    static string Bytes(Mode mode) => $"{mode.BytesPerFrame:F0}";
 
     static string Cell(Mode mode) => $"{mode.Times} ({1000 / mode.Median:F0} fps)";
 
@@ -89,18 +91,22 @@ static class RenderBench
         return sorted[sorted.Count / 2];
     }
 
-    /// <summary>One round of a mode: a frame to settle, then <paramref name="frames"/> frames from <paramref name="first"/> on, timed one by one.</summary>
-    static List<double> TimeRound(BenchView view, int first, int frames, Action draw)
+    /// <summary>One round of a mode: a frame to settle, then <paramref name="frames"/> frames from <paramref name="first"/> on, timed one by one (and their allocations added up).</summary>
+    static List<double> TimeRound(BenchView view, int first, int frames, Mode mode)
     {
         view.Frame(first);
-        draw();
+        mode.Frame();
         var times = new List<double>(frames);
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             var before = clock.Elapsed.TotalMilliseconds;
             view.Frame(first + i);
-            draw();
+            // Only the drawing counts: replaying the recorded poses is the bench's, not the renderer's.
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            mode.Frame();
+            mode.Bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            mode.Frames++;
             times.Add(clock.Elapsed.TotalMilliseconds - before);
         }
         return times;
@@ -112,6 +118,9 @@ static class RenderBench
         public string Name { get; } = name;
         public Action Frame { get; } = frame;
         public List<double> Rounds { get; } = [];
+        public long Bytes, Frames;
+        /// <summary>Managed bytes allocated per timed frame, over every round (the first frame of each round left out).</summary>
+        public double BytesPerFrame => Frames == 0 ? 0 : (double)Bytes / Frames;
         public double Median => RenderBench.Median(Rounds);
         public string Times => $"{Rounds.Min():F1} / {Median:F1} / {Rounds.Max():F1} ms";
     }
