@@ -70,7 +70,7 @@ sealed class SceneRenderer : IDisposable
         Culled = queue.Culled;
         var sunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1, 0.3f)) : sun.Transform.Forward;
         float fov = camera.FieldOfView * MathF.PI / 180f;
-        float nearCut = NearDetailPixels * MathF.Tan(fov / 2) / (h / 2f);
+        float nearCut = preset.NearDetail ? NearDetailPixels * MathF.Tan(fov / 2) / (h / 2f) : float.PositiveInfinity;
         var lightViewProj = preset.Shadows ? _shadow.Prepare(world, view, sunDirection, preset.ShadowMapSize) : Matrix4x4.Identity;
 
         if (offscreen) BeginTextureMode(View(w, h));
@@ -86,7 +86,7 @@ sealed class SceneRenderer : IDisposable
         SetMatrices(Raymath.MatrixMultiply(eye, Raymath.MatrixScale(-1, 1, 1)),
             Raymath.MatrixPerspective(fov, view.Aspect, view.Near, view.Far));
         Rlgl.SetCullFace(0);
-        DrawBatches(queue, plain.Shader, textured.Shader, view.Position, nearCut);
+        DrawBatches(queue, plain.Shader, textured.Shader, view.Position, nearCut, preset.Textures);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         EndMode3DState();
@@ -165,7 +165,7 @@ sealed class SceneRenderer : IDisposable
     /// <paramref name="eye"/> draw with the far detail. Calls go in the order their nearest instance came up, so the
     /// picture still builds from near to far.
     /// </summary>
-    unsafe void DrawBatches(RenderQueue queue, Shader plain, Shader textured, Vector3 eye, float nearCut)
+    unsafe void DrawBatches(RenderQueue queue, Shader plain, Shader textured, Vector3 eye, float nearCut, bool textures)
     {
         float cut2 = nearCut * nearCut;
         foreach (var g in _drawOrder) g.Count = 0;
@@ -176,9 +176,12 @@ sealed class SceneRenderer : IDisposable
             var batch = batches[b];
             var transforms = batch.Transforms;
             bool round = PrimitiveMeshes.IsRound(batch.Shape);
-            var texture = batch.Material.MainTexture is null ? TextureCache.White : _textures.Get(batch.Material.MainTexture);
+            bool withTexture = textures && batch.Material.MainTexture is not null;
+            var texture = withTexture ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
             var c = batch.Material.Color;
             var colour = new Vector4(c.R, c.G, c.B, c.A) / 255f;
+            // Without textures a surface takes its texture's average colour, so the picture keeps its colours.
+            if (!withTexture && batch.Material.MainTexture is { } unshown) colour *= _textures.Mean(unshown);
             InstanceGroup? near = null, far = null;
             for (int i = 0; i < transforms.Count; i++)
             {
@@ -187,8 +190,7 @@ sealed class SceneRenderer : IDisposable
                 float size2 = MathF.Max(new Vector3(t.M11, t.M12, t.M13).LengthSquared(),
                     MathF.Max(new Vector3(t.M21, t.M22, t.M23).LengthSquared(), new Vector3(t.M31, t.M32, t.M33).LengthSquared()));
                 bool isFar = round && size2 * 0.25f < cut2 * Vector3.DistanceSquared(t.Translation, eye);
-                var group = isFar ? far ??= Group(batch.Shape, true, texture, batch.Material.MainTexture is not null)
-                    : near ??= Group(batch.Shape, false, texture, batch.Material.MainTexture is not null);
+                var group = isFar ? far ??= Group(batch.Shape, true, texture, withTexture) : near ??= Group(batch.Shape, false, texture, withTexture);
                 group.Add(Packed(t, colour));
             }
         }
