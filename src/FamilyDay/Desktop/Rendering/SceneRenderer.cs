@@ -16,6 +16,8 @@ sealed class SceneRenderer : IDisposable
     const int ShadowSlot = 10;
     // Round shapes wider than this on screen (radius in pixels) draw with their near detail.
     const float NearDetailPixels = 40f;
+    // Distances (m) that split the draws into near, middle and far calls, drawn in that order.
+    const float NearBand = 12f, MiddleBand = 40f;
 
     readonly PrimitiveMeshes _meshes = new();
     readonly TextureCache _textures;
@@ -24,7 +26,7 @@ sealed class SceneRenderer : IDisposable
     readonly Shader _fxaa;
     readonly int _fxaaTexel;
     Raylib_cs.Material _material;
-    readonly Dictionary<(Primitive, bool, uint), InstanceGroup> _groups = [];
+    readonly Dictionary<(Primitive, bool, uint, int), InstanceGroup> _groups = [];
     readonly List<InstanceGroup> _drawOrder = [];
     RenderTexture2D _view;
 
@@ -182,32 +184,40 @@ sealed class SceneRenderer : IDisposable
             var colour = new Vector4(c.R, c.G, c.B, c.A) / 255f;
             // Without textures a surface takes its texture's average colour, so the picture keeps its colours.
             if (!withTexture && batch.Material.MainTexture is { } unshown) colour *= _textures.Mean(unshown);
-            InstanceGroup? near = null, far = null;
             for (int i = 0; i < transforms.Count; i++)
             {
                 var t = transforms[i];
                 // The shapes are 1 across, so the radius is half the largest scale.
                 float size2 = MathF.Max(new Vector3(t.M11, t.M12, t.M13).LengthSquared(),
                     MathF.Max(new Vector3(t.M21, t.M22, t.M23).LengthSquared(), new Vector3(t.M31, t.M32, t.M33).LengthSquared()));
-                bool isFar = round && size2 * 0.25f < cut2 * Vector3.DistanceSquared(t.Translation, eye);
-                var group = isFar ? far ??= Group(batch.Shape, true, texture, withTexture) : near ??= Group(batch.Shape, false, texture, withTexture);
-                group.Add(Packed(t, colour));
+                float distance2 = Vector3.DistanceSquared(t.Translation, eye);
+                bool isFar = round && size2 * 0.25f < cut2 * distance2;
+                int band = distance2 < NearBand * NearBand ? 0 : distance2 < MiddleBand * MiddleBand ? 1 : 2;
+                Group(batch.Shape, isFar, texture, withTexture, band).Add(Packed(t, colour), distance2);
             }
         }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         foreach (var g in _drawOrder)
         {
+            // Near to far within the call too: hidden pixels then fail the depth test before they are shaded.
+            Array.Sort(g.Distances, g.Items, 0, g.Count);
             _material.Shader = g.Textured ? textured : plain;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = g.Texture;
             fixed (Matrix4x4* m = g.Items) DrawMeshInstanced(g.Far ? _meshes.Far(g.Shape) : _meshes[g.Shape], _material, m, g.Count);
         }
     }
 
-    InstanceGroup Group(Primitive shape, bool far, Texture2D texture, bool textured)
+    InstanceGroup Group(Primitive shape, bool far, Texture2D texture, bool textured, int band)
     {
-        var key = (shape, far, texture.Id);
-        if (!_groups.TryGetValue(key, out var group)) _groups[key] = group = new InstanceGroup(shape, far, texture, textured);
-        if (group.Count == 0) _drawOrder.Add(group);
+        var key = (shape, far, texture.Id, band);
+        if (!_groups.TryGetValue(key, out var group)) _groups[key] = group = new InstanceGroup(shape, far, texture, textured, band);
+        if (group.Count == 0)
+        {
+            // The near band's calls all go before the middle band's, and those before the far band's.
+            int at = _drawOrder.Count;
+            while (at > 0 && _drawOrder[at - 1].Band > band) at--;
+            _drawOrder.Insert(at, group);
+        }
         return group;
     }
 
@@ -261,18 +271,25 @@ sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>This frame's instances of one shape in one detail with one texture, colours packed in.</summary>
-    sealed class InstanceGroup(Primitive shape, bool far, Texture2D texture, bool textured)
+    sealed class InstanceGroup(Primitive shape, bool far, Texture2D texture, bool textured, int band)
     {
         public readonly Primitive Shape = shape;
         public readonly bool Far = far;
         public readonly Texture2D Texture = texture;
         public readonly bool Textured = textured;
+        public readonly int Band = band;
         public Matrix4x4[] Items = new Matrix4x4[64];
+        public float[] Distances = new float[64];
         public int Count;
 
-        public void Add(Matrix4x4 packed)
+        public void Add(Matrix4x4 packed, float distance2)
         {
-            if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
+            if (Count == Items.Length)
+            {
+                Array.Resize(ref Items, Count * 2);
+                Array.Resize(ref Distances, Count * 2);
+            }
+            Distances[Count] = distance2;
             Items[Count++] = packed;
         }
     }
