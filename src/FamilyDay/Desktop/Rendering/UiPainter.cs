@@ -33,8 +33,11 @@ sealed class UiPainter : IDisposable
         var reference = UiLayout.ReferenceSize(width, height);
         _list.Build(world, reference);
         float scale = height / UiLayout.ReferenceHeight;
-        foreach (var e in _list.Entries)
+        var entries = _list.Entries;
+        // By index: a foreach through the read-only list would box its enumerator every frame.
+        for (int i = 0; i < entries.Count; i++)
         {
+            var e = entries[i];
             if (e.Hidden) continue;
             var r = new Rectangle(e.Rect.X * scale, e.Rect.Y * scale, e.Rect.Width * scale, e.Rect.Height * scale);
             switch (e.Kind)
@@ -135,8 +138,12 @@ sealed class UiPainter : IDisposable
         var key = (text, size, width);
         if (_wrapped.TryGetValue(key, out var known)) return known;
         if (_wrapped.Count > 512) _wrapped.Clear();
-        return _wrapped[key] = TextLines.Wrap(text, width, line => MeasureTextEx(_font, line, size, spacing).X);
+        return _wrapped[key] = WrapAnew(text, size, spacing, width);
     }
+
+    // Apart, so the measuring closure is made only when a text is wrapped, not on every frame that finds it kept.
+    List<string> WrapAnew(string text, float size, float spacing, float width) =>
+        TextLines.Wrap(text, width, line => MeasureTextEx(_font, line, size, spacing).X);
 
     static EngineColor Shade(EngineColor c, float f) =>
         new((byte)Math.Min(255, c.R * f), (byte)Math.Min(255, c.G * f), (byte)Math.Min(255, c.B * f), c.A);
