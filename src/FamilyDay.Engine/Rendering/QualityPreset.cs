@@ -9,15 +9,18 @@ public sealed record QualityPreset(
     bool Highlights,
     bool Shadows,
     bool AntiAlias,
-    int ShadowMapSize)
+    int ShadowMapSize,
+    bool Textures,
+    bool NearDetail)
 {
     // Every level draws at full resolution: software GL spends its time per frame and per object more than per
     // pixel, so a smaller image stretched over the window saved little and looked worse. Low draws the shortest
-    // sight, which the fog fades out rather than cuts off; the sky and ground light costs next to nothing and stays.
+    // sight, which the fog fades out rather than cuts off, in plain material colours and the coarse round shapes
+    // however near; the sky and ground light costs next to nothing and stays.
     // High has no anti-aliasing: an off-screen view filtered onto the screen cost three quarters of a whole quality-1
     // frame, and multisampling doubles every frame on software GL. Its shadow map is fine (3 cm texels) since the
     // still town goes into it once per camera cell, not every frame.
-    public static readonly QualityPreset Low = new(1f, 45f, true, true, false, false, false, 0);
-    public static readonly QualityPreset Medium = new(1f, 150f, true, true, false, false, false, 0);
-    public static readonly QualityPreset High = new(1f, 300f, true, true, true, true, false, 2048);
+    public static readonly QualityPreset Low = new(1f, 45f, true, true, false, false, false, 0, false, false);
+    public static readonly QualityPreset Medium = new(1f, 150f, true, true, false, false, false, 0, true, true);
+    public static readonly QualityPreset High = new(1f, 300f, true, true, true, true, false, 2048, true, true);
 }

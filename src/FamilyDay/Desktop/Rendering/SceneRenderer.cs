@@ -16,6 +16,8 @@ sealed class SceneRenderer : IDisposable
     const int ShadowSlot = 10;
     // Round shapes wider than this on screen (radius in pixels) draw with their near detail.
     const float NearDetailPixels = 40f;
+    // Distances (m) that split the draws into near, middle and far calls, drawn in that order.
+    const float NearBand = 12f, MiddleBand = 40f;
 
     readonly PrimitiveMeshes _meshes = new();
     readonly TextureCache _textures;
@@ -24,8 +26,8 @@ sealed class SceneRenderer : IDisposable
     readonly Shader _fxaa;
     readonly int _fxaaTexel;
     Raylib_cs.Material _material;
-    Matrix4x4[] _near = new Matrix4x4[256];
-    Matrix4x4[] _far = new Matrix4x4[256];
+    readonly Dictionary<(Primitive, bool, uint, int), InstanceGroup> _groups = [];
+    readonly List<InstanceGroup> _drawOrder = [];
     RenderTexture2D _view;
 
     public SceneRenderer(TextureCache textures)
@@ -70,20 +72,23 @@ sealed class SceneRenderer : IDisposable
         Culled = queue.Culled;
         var sunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1, 0.3f)) : sun.Transform.Forward;
         float fov = camera.FieldOfView * MathF.PI / 180f;
-        float nearCut = NearDetailPixels * MathF.Tan(fov / 2) / (h / 2f);
+        float nearCut = preset.NearDetail ? NearDetailPixels * MathF.Tan(fov / 2) / (h / 2f) : float.PositiveInfinity;
         var lightViewProj = preset.Shadows ? _shadow.Prepare(world, view, sunDirection, preset.ShadowMapSize) : Matrix4x4.Identity;
 
         if (offscreen) BeginTextureMode(View(w, h));
         ClearBackground(sky);
         var (plain, textured) = Programs(preset);
-        SetLighting(plain, sun, sunDirection, view.Position, preset, lightViewProj);
-        SetLighting(textured, sun, sunDirection, view.Position, preset, lightViewProj);
+        // Pixels from the middle to a view distance across at one metre's depth, for the fog's distance per pixel.
+        float reach = 2 * MathF.Tan(fov / 2) / h;
+        var fogView = new Vector4(w / 2f, h / 2f, reach, reach);
+        SetLighting(plain, sun, sunDirection, view.Position, preset, lightViewProj, fogView);
+        SetLighting(textured, sun, sunDirection, view.Position, preset, lightViewProj, fogView);
         var eye = Raymath.MatrixLookAt(view.Position, view.Position + view.Forward, view.Up);
         // Mirror x so +x is to the right of the screen, as the scenes are laid out.
         SetMatrices(Raymath.MatrixMultiply(eye, Raymath.MatrixScale(-1, 1, 1)),
             Raymath.MatrixPerspective(fov, view.Aspect, view.Near, view.Far));
         Rlgl.SetCullFace(0);
-        DrawBatches(queue, plain.Shader, textured.Shader, view.Position, nearCut);
+        DrawBatches(queue, plain.Shader, textured.Shader, view.Position, nearCut, preset.Textures);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         EndMode3DState();
@@ -128,7 +133,7 @@ sealed class SceneRenderer : IDisposable
         }
     }
 
-    unsafe void SetLighting(LitProgram lit, SunLight? sun, Vector3 sunDirection, Vector3 eye, QualityPreset preset, Matrix4x4 lightViewProj)
+    unsafe void SetLighting(LitProgram lit, SunLight? sun, Vector3 sunDirection, Vector3 eye, QualityPreset preset, Matrix4x4 lightViewProj, Vector4 fogView)
     {
         var shader = lit.Shader;
         Vec3(lit.SunDirection, sunDirection);
@@ -137,6 +142,7 @@ sealed class SceneRenderer : IDisposable
         Vec3(lit.FogColor, Linear(sun?.Fog ?? new EngineColor(180, 200, 220)));
         float fogDistance = MathF.Min(sun?.FogDistance ?? 150f, preset.DrawDistance);
         SetShaderValue(shader, lit.FogDistance, &fogDistance, ShaderUniformDataType.Float);
+        SetShaderValue(shader, lit.FogView, &fogView, ShaderUniformDataType.Vec4);
         Vec3(lit.ViewPosition, eye);
         if (!preset.Shadows) return;
         SetShaderValueMatrix(shader, lit.LightViewProj, lightViewProj);
@@ -155,41 +161,74 @@ sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws every group as one instanced call per detail, textured groups with their own program. Round shapes whose
-    /// radius spans less than <paramref name="nearCut"/> of their distance from <paramref name="eye"/> draw with the
-    /// far detail.
+    /// Draws the queue's groups as one instanced call per shape, detail and texture, whatever the colours: each
+    /// instance carries its material's colour, so a street of differently painted houses is one call, not one per
+    /// paint. Round shapes whose radius spans less than <paramref name="nearCut"/> of their distance from
+    /// <paramref name="eye"/> draw with the far detail. Calls go in the order their nearest instance came up, so the
+    /// picture still builds from near to far.
     /// </summary>
-    unsafe void DrawBatches(RenderQueue queue, Shader plain, Shader textured, Vector3 eye, float nearCut)
+    unsafe void DrawBatches(RenderQueue queue, Shader plain, Shader textured, Vector3 eye, float nearCut, bool textures)
     {
         float cut2 = nearCut * nearCut;
+        foreach (var g in _drawOrder) g.Count = 0;
+        _drawOrder.Clear();
         var batches = queue.Batches;
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
             var transforms = batch.Transforms;
-            if (_near.Length < transforms.Count)
-            {
-                _near = new Matrix4x4[transforms.Count * 2];
-                _far = new Matrix4x4[transforms.Count * 2];
-            }
             bool round = PrimitiveMeshes.IsRound(batch.Shape);
-            int near = 0, far = 0;
+            bool withTexture = textures && batch.Material.MainTexture is not null;
+            var texture = withTexture ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
+            var c = batch.Material.Color;
+            var colour = new Vector4(c.R, c.G, c.B, c.A) / 255f;
+            // Without textures a surface takes its texture's average colour, so the picture keeps its colours.
+            if (!withTexture && batch.Material.MainTexture is { } unshown) colour *= _textures.Mean(unshown);
             for (int i = 0; i < transforms.Count; i++)
             {
                 var t = transforms[i];
                 // The shapes are 1 across, so the radius is half the largest scale.
                 float size2 = MathF.Max(new Vector3(t.M11, t.M12, t.M13).LengthSquared(),
                     MathF.Max(new Vector3(t.M21, t.M22, t.M23).LengthSquared(), new Vector3(t.M31, t.M32, t.M33).LengthSquared()));
-                if (round && size2 * 0.25f < cut2 * Vector3.DistanceSquared(t.Translation, eye)) _far[far++] = Matrix4x4.Transpose(t);
-                else _near[near++] = Matrix4x4.Transpose(t);
+                float distance2 = Vector3.DistanceSquared(t.Translation, eye);
+                bool isFar = round && size2 * 0.25f < cut2 * distance2;
+                int band = distance2 < NearBand * NearBand ? 0 : distance2 < MiddleBand * MiddleBand ? 1 : 2;
+                Group(batch.Shape, isFar, texture, withTexture, band).Add(Packed(t, colour), distance2);
             }
-            bool withTexture = batch.Material.MainTexture is not null;
-            _material.Shader = withTexture ? textured : plain;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = withTexture ? _textures.Get(batch.Material.MainTexture) : TextureCache.White;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgb(batch.Material.Color);
-            if (near > 0) fixed (Matrix4x4* m = _near) DrawMeshInstanced(_meshes[batch.Shape], _material, m, near);
-            if (far > 0) fixed (Matrix4x4* m = _far) DrawMeshInstanced(_meshes.Far(batch.Shape), _material, m, far);
         }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        foreach (var g in _drawOrder)
+        {
+            // Near to far within the call too: hidden pixels then fail the depth test before they are shaded.
+            Array.Sort(g.Distances, g.Items, 0, g.Count);
+            _material.Shader = g.Textured ? textured : plain;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = g.Texture;
+            fixed (Matrix4x4* m = g.Items) DrawMeshInstanced(g.Far ? _meshes.Far(g.Shape) : _meshes[g.Shape], _material, m, g.Count);
+        }
+    }
+
+    InstanceGroup Group(Primitive shape, bool far, Texture2D texture, bool textured, int band)
+    {
+        var key = (shape, far, texture.Id, band);
+        if (!_groups.TryGetValue(key, out var group)) _groups[key] = group = new InstanceGroup(shape, far, texture, textured, band);
+        if (group.Count == 0)
+        {
+            // The near band's calls all go before the middle band's, and those before the far band's.
+            int at = _drawOrder.Count;
+            while (at > 0 && _drawOrder[at - 1].Band > band) at--;
+            _drawOrder.Insert(at, group);
+        }
+        return group;
+    }
+
+    // A world matrix's last column is always 0, 0, 0, 1, so it carries the colour; the lit program puts it back.
+    static Matrix4x4 Packed(Matrix4x4 t, Vector4 colour)
+    {
+        t.M14 = colour.X;
+        t.M24 = colour.Y;
+        t.M34 = colour.Z;
+        t.M44 = colour.W;
+        return Matrix4x4.Transpose(t);
     }
 
     // What BeginMode3D/EndMode3D do, with matrices of our own.
@@ -231,6 +270,30 @@ sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
     }
 
+    /// <summary>This frame's instances of one shape in one detail with one texture, colours packed in.</summary>
+    sealed class InstanceGroup(Primitive shape, bool far, Texture2D texture, bool textured, int band)
+    {
+        public readonly Primitive Shape = shape;
+        public readonly bool Far = far;
+        public readonly Texture2D Texture = texture;
+        public readonly bool Textured = textured;
+        public readonly int Band = band;
+        public Matrix4x4[] Items = new Matrix4x4[64];
+        public float[] Distances = new float[64];
+        public int Count;
+
+        public void Add(Matrix4x4 packed, float distance2)
+        {
+            if (Count == Items.Length)
+            {
+                Array.Resize(ref Items, Count * 2);
+                Array.Resize(ref Distances, Count * 2);
+            }
+            Distances[Count] = distance2;
+            Items[Count++] = packed;
+        }
+    }
+
     /// <summary>One quality level's lit program and where its settings go (-1 where that level compiled them away).</summary>
     sealed class LitProgram(Shader s)
     {
@@ -240,6 +303,7 @@ sealed class SceneRenderer : IDisposable
         public readonly int Ambient = GetShaderLocation(s, "ambientColor");
         public readonly int FogColor = GetShaderLocation(s, "fogColor");
         public readonly int FogDistance = GetShaderLocation(s, "fogDistance");
+        public readonly int FogView = GetShaderLocation(s, "fogView");
         public readonly int ViewPosition = GetShaderLocation(s, "viewPosition");
         public readonly int ShadowMap = GetShaderLocation(s, "shadowMap");
         public readonly int ShadowTexel = GetShaderLocation(s, "shadowTexel");

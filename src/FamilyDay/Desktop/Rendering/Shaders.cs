@@ -27,7 +27,7 @@ static class Shaders
     // is exact on flat faces and smooth on round ones; only shadows, highlights and fog need each pixel. Software GL
     // pays for every value carried from the corners to the pixels on the one thread that sets up triangles, so the
     // corners hand over two shares (of the ambient light and of the sun) rather than colours, and the light-space
-    // position and the distance for fog, from the world position that is linear across a face, are found per pixel.
+    // position, from the world position that is linear across a face, is found per pixel.
     const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -36,20 +36,23 @@ static class Shaders
         uniform mat4 mvp;
         uniform vec3 sunDirection;
         out vec2 fragShares;
+        flat out vec4 fragTint;
         #ifdef TEXTURED
         in vec2 vertexTexCoord;
         out vec2 fragTexCoord;
         #endif
-        #if defined(FOG) || defined(SHADOWS)
-        out vec3 fragPosition;
-        #endif
         #ifdef SHADOWS
+        out vec3 fragPosition;
         out vec3 fragNormal;
         #endif
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 normal = normalize(mat3(instanceTransform) * vertexNormal);
+            // The material's colour rides in the matrix's bottom row, where a world matrix has 0, 0, 0, 1.
+            mat4 model = instanceTransform;
+            fragTint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(mat3(model) * vertexNormal);
         #ifdef FULL_LIGHTING
             // Sky from above, bounce from below.
             fragShares.x = 0.65 + 0.35 * normal.y;
@@ -60,10 +63,8 @@ static class Shaders
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
         #endif
-        #if defined(FOG) || defined(SHADOWS)
-            fragPosition = world.xyz;
-        #endif
         #ifdef SHADOWS
+            fragPosition = world.xyz;
             fragNormal = normal;
         #endif
             gl_Position = mvp * world;
@@ -73,22 +74,22 @@ static class Shaders
     const string LitFragment = """
         #version 330
         in vec2 fragShares;
-        uniform vec4 colDiffuse;
+        flat in vec4 fragTint;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
-        #if defined(FOG) || defined(SHADOWS)
-        in vec3 fragPosition;
-        uniform vec3 viewPosition;
-        #endif
         #ifdef FOG
         uniform vec3 fogColor;
         uniform float fogDistance;
+        // The screen's middle in pixels and how far one pixel reaches across the view at one metre's depth.
+        uniform vec4 fogView;
         #endif
         #ifdef SHADOWS
+        in vec3 fragPosition;
+        uniform vec3 viewPosition;
         in vec3 fragNormal;
         uniform vec3 sunDirection;
         uniform mat4 lightViewProj;
@@ -122,9 +123,9 @@ static class Shaders
         void main()
         {
         #ifdef TEXTURED
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 base = texture(texture0, fragTexCoord) * fragTint;
         #else
-            vec4 base = colDiffuse;
+            vec4 base = fragTint;
         #endif
             vec3 ambient = ambientColor * fragShares.x;
             vec3 sun = sunColor * fragShares.y;
@@ -143,8 +144,11 @@ static class Shaders
             vec3 color = base.rgb * (ambient + sun);
         #endif
         #ifdef FOG
-            // Per pixel: a long face (a road, a pavement) has its corners far off however near its middle is.
-            float fog = clamp((length(viewPosition - fragPosition) - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
+            // Per pixel: a long face (a road, a pavement) has its corners far off however near its middle is. The
+            // distance comes from the pixel's place and depth, so no position is carried from the corners.
+            vec2 across = (gl_FragCoord.xy - fogView.xy) * fogView.zw;
+            float distance = sqrt(1.0 + dot(across, across)) / gl_FragCoord.w;
+            float fog = clamp((distance - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
             color = mix(color, fogColor, fog * fog);
         #endif
             finalColor = vec4(color, base.a);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FamilyDay.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture = FamilyDay.Engine.Rendering.Texture;
@@ -12,6 +13,7 @@ sealed class TextureCache : IDisposable
 {
     readonly Dictionary<(string, Engine.Rendering.Color, Engine.Rendering.Color, int), Texture2D> _made = [];
     readonly HashSet<string> _warned = [];
+    readonly Dictionary<(string, Engine.Rendering.Color, Engine.Rendering.Color, int), Vector4> _means = [];
 
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
@@ -34,6 +36,26 @@ sealed class TextureCache : IDisposable
         made = Upload(pixels, key.Item4);
         _made[(texture.Recipe, texture.ColorA, texture.ColorB, TextureRecipes.SideOf(texture))] = made;
         return made;
+    }
+
+    /// <summary>A texture's average colour (0 to 1), for drawing its surfaces plain where textures are off.</summary>
+    public Vector4 Mean(EngineTexture texture)
+    {
+        var key = (texture.Recipe, texture.ColorA, texture.ColorB, TextureRecipes.SideOf(texture));
+        if (_means.TryGetValue(key, out var mean)) return mean;
+        byte[] pixels;
+        try
+        {
+            pixels = TextureRecipes.Render(texture);
+        }
+        catch (ArgumentException)
+        {
+            var a = texture.ColorA;
+            return _means[key] = new Vector4(a.R, a.G, a.B, a.A) / 255f;
+        }
+        var sum = Vector4.Zero;
+        for (int i = 0; i + 3 < pixels.Length; i += 4) sum += new Vector4(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+        return _means[key] = sum / (255f * Math.Max(1, pixels.Length / 4));
     }
 
     static unsafe Texture2D Upload(byte[] pixels, int side)

@@ -19,7 +19,6 @@ sealed class UiPainter : IDisposable
     readonly UiDrawList _list = new();
     readonly Dictionary<(string, float, float), List<string>> _wrapped = [];
     readonly TextureCache _textures;
-    readonly Utf8Text _utf8 = new();
     readonly Font _font;
     readonly bool _ownFont;
 
@@ -34,8 +33,8 @@ sealed class UiPainter : IDisposable
         var reference = UiLayout.ReferenceSize(width, height);
         _list.Build(world, reference);
         float scale = height / UiLayout.ReferenceHeight;
-        // By index: a foreach over the list's interface would box its enumerator every frame.
         var entries = _list.Entries;
+        // By index: a foreach through the read-only list would box its enumerator every frame.
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
@@ -125,9 +124,9 @@ sealed class UiPainter : IDisposable
             int shown = TextLines.ShownOnLine(lines, i, text.Length);
             if (shown > 0)
             {
-                float w = _utf8.Measure(_font, line, size, spacing).X;
+                float w = MeasureTextEx(_font, line, size, spacing).X;
                 float x = align switch { TextAlign.Left => r.X, TextAlign.Right => r.X + r.Width - w, _ => r.X + (r.Width - w) / 2 };
-                _utf8.Draw(_font, line.AsSpan(0, shown), new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, Rgba(color));
+                DrawTextEx(_font, shown == line.Length ? line : line[..shown], new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, Rgba(color));
             }
             y += lineHeight;
         }
@@ -142,9 +141,9 @@ sealed class UiPainter : IDisposable
         return _wrapped[key] = WrapAnew(text, size, spacing, width);
     }
 
-    // Apart from the lookup, so the measuring closure is made only when a text is new, not on every draw.
+    // Apart, so the measuring closure is made only when a text is wrapped, not on every frame that finds it kept.
     List<string> WrapAnew(string text, float size, float spacing, float width) =>
-        TextLines.Wrap(text, width, line => _utf8.Measure(_font, line, size, spacing).X);
+        TextLines.Wrap(text, width, line => MeasureTextEx(_font, line, size, spacing).X);
 
     static EngineColor Shade(EngineColor c, float f) =>
         new((byte)Math.Min(255, c.R * f), (byte)Math.Min(255, c.G * f), (byte)Math.Min(255, c.B * f), c.A);

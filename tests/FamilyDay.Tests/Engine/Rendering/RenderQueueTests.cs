@@ -166,5 +166,7 @@ public sealed class RenderQueueTests : IDisposable
         Assert.False(low.Shadows || low.Highlights || low.AntiAlias);
         Assert.True(mid.FullLighting && mid.Fog && !mid.Shadows && !mid.Highlights);
         Assert.True(high.Shadows && high.Highlights && high.ShadowMapSize > 0);
+        Assert.False(low.Textures || low.NearDetail);
+        Assert.True(mid.Textures && mid.NearDetail && high.Textures && high.NearDetail);
     }
 }
