@@ -38,8 +38,8 @@ static class AllViews
             + $"{options.RoundCount} rounds of {Math.Max(1, options.FramesPerMode / options.RoundCount)} frames per mode, load average {loadBefore} before and {LoadAverage()} after, "
             + $"{clock.Elapsed.TotalMinutes:F1} min. Frame times are round medians, min / median / max; ratios are paired round by round.");
         Console.WriteLine();
-        Console.WriteLine("| view | quality 0 | quality 1 | quality 2 | bare loop, ms | merged-static, ms | quality 1 / strongest loop | quality 1 without UI / strongest | quality 1 / quality 0 | drawn at quality 1 | bytes per frame, quality 0 / 1 / 2 | llvmpipe threads |");
-        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+        Console.WriteLine("| view | quality 0 | quality 1 | quality 2 | bare loop, ms | merged-static, ms | quality 1 / strongest loop | quality 1 / merged-static | quality 1 without UI / strongest | quality 1 / quality 0 | drawn at quality 1 | bytes per frame, quality 0 / 1 / 2 | llvmpipe threads |");
+        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
         foreach (var row in rows) Console.WriteLine(row);
         return rows.Any(r => r.Contains("failed:")) ? 1 : 0;
     }

@@ -60,15 +60,17 @@ static class RenderBench
         var (q0, q1, q2, bareMode, mergedMode, noUi) = (modes[0], modes[1], modes[2], modes[3], modes[4], modes[5]);
         var strongest = mergedMode.Median <= bareMode.Median ? mergedMode : bareMode;
         var q1Ratio = Spread(Paired(q1, strongest));
+        // The loop that draws the same picture as quality 1 (textures, fog), whichever loop is faster.
+        var q1Merged = Spread(Paired(q1, mergedMode));
         var noUiRatio = Spread(Paired(noUi, strongest));
         var q0Speedup = Spread(Paired(q1, q0));
         Console.WriteLine($"{rounds} rounds of {perRound} frames per mode; round medians, min / median / max:");
         foreach (var mode in modes) Console.WriteLine($"  {mode.Name,-21} {mode.Times,-24} {1000 / mode.Median,5:F0} fps {mode.BytesPerFrame,8:F0} B/frame");
-        Console.WriteLine($"quality 1 / {strongest.Name}: {q1Ratio}; without the UI: {noUiRatio}; quality 1 / quality 0: {q0Speedup}; "
+        Console.WriteLine($"quality 1 / {strongest.Name}: {q1Ratio}; quality 1 / merged-static loop: {q1Merged}; without the UI: {noUiRatio}; quality 1 / quality 0: {q0Speedup}; "
             + $"quality 2 / bare loop: {Spread(Paired(q2, bareMode))}; llvmpipe threads: {LlvmpipeThreads.Describe()}");
         // The row --all gathers into its table.
         Console.WriteLine($"| {options.ViewName} | {Cell(q0)} | {Cell(q1)} | {Cell(q2)} | {bareMode.Median:F1} | {mergedMode.Median:F1} | "
-            + $"{q1Ratio} ({(strongest == mergedMode ? "merged" : "bare")}) | {noUiRatio} | {q0Speedup} | {drawn[1]} | {Bytes(q0)} / {Bytes(q1)} / {Bytes(q2)} | {LlvmpipeThreads.Count} |");
+            + $"{q1Ratio} ({(strongest == mergedMode ? "merged" : "bare")}) | {q1Merged} | {noUiRatio} | {q0Speedup} | {drawn[1]} | {Bytes(q0)} / {Bytes(q1)} / {Bytes(q2)} | {LlvmpipeThreads.Count} |");
         return 0;
     }
 
