@@ -60,6 +60,7 @@ public sealed partial class Hud(Assets a)
             .Set(nameof(UiElement.OffsetMin), new Vector2(Edge + ClockWidth + Gap, -Edge - TopRow))
             .Set(nameof(UiElement.OffsetMax), new Vector2(-Edge - PauseWidth - Gap, -Edge))));
         MiniText = MiniStrip.Add(Text("Text", "", 24, Ink));
+        MiniStrip.With(Comp.Of<BlankStripHidden>().Set(nameof(BlankStripHidden.Strip), MiniStrip).Set(nameof(BlankStripHidden.Text), MiniText));
         InstructionPanel = Layer.Add(Widget("KoInstructionPanel", Img(Panel), 0.5f, 0.5f, -450, -150, 900, 300));
         InstructionPanel.Add(Text("Title", "MISSION", 34, Yellow, 0, 1, 0, 20, 900, 44));
         InstructionText = InstructionPanel.Add(Text("Text", "", 26, Ink, 0, 1, 30, 76, 840, 124));

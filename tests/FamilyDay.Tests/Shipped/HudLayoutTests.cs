@@ -94,4 +94,23 @@ public sealed class HudLayoutTests : IDisposable
 
     static bool Overlaps(UiRect a, UiRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Fact]
+    public void The_instruction_bar_is_not_drawn_until_its_first_instruction_types_out()
+    {
+        _p.AdsOff();
+        var game = _p.Start(1);
+        bool StripHidden()
+        {
+            var list = new UiDrawList();
+            list.Build(_p.World, Ui.ReferenceSize);
+            return list.Entries.Single(e => e.Element?.SceneObject.Name == "KoMiniInstruction").Hidden;
+        }
+        for (int i = 0; i < 10 * 60 && !game.KoOkButton!.ActiveInHierarchy; i++) _p.Frames(1);
+        Assert.True(StripHidden());
+
+        UiDriver.Click(_p.World, "Hud/KoInstructionPanel/KoOkButton");
+        _p.Frames(30);
+        Assert.False(StripHidden());
+    }
 }
