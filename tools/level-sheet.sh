@@ -27,5 +27,5 @@ done
 [ -n "${LEVELS:-}" ] && { cp "$out"/level*.png /tmp/; exit 0; }
 tiles=()
 for l in $(seq 1 10); do tiles+=(-label "Level $l" "$out/level$l.png"); done
-montage "${tiles[@]}" -tile 5x2 -geometry 512x288+6+6 -pointsize 20 -colors 256 PNG8:docs/levels.png
+montage "${tiles[@]}" -tile 5x2 -geometry 512x288+6+6 -pointsize 20 -depth 8 docs/levels.png
 echo "wrote docs/levels.png"
