@@ -166,7 +166,8 @@ public sealed class RenderQueueTests : IDisposable
         Assert.False(low.Shadows || low.Highlights || low.AntiAlias);
         Assert.True(mid.FullLighting && mid.Fog && !mid.Shadows && !mid.Highlights);
         Assert.True(high.Shadows && high.Highlights && high.ShadowMapSize > 0);
-        Assert.False(low.Textures || low.NearDetail);
-        Assert.True(mid.Textures && mid.NearDetail && high.Textures && high.NearDetail);
+        Assert.False(low.Textures);
+        // Every level keeps the fine detail of round shapes near the eye: the coarse one shows its facets up close.
+        Assert.True(low.NearDetail && mid.Textures && mid.NearDetail && high.Textures && high.NearDetail);
     }
 }
