@@ -17,10 +17,11 @@ sealed class KeyPresses
     }
 
     /// <summary>Moves every key on by one frame: <paramref name="pressed"/> lists the presses since the last one, in order.</summary>
-    public void Frame(IEnumerable<KeyboardKey> pressed, Func<KeyboardKey, bool> isDown)
+    public void Frame(IReadOnlyList<KeyboardKey> pressed, Func<KeyboardKey, bool> isDown)
     {
         _presses.Clear();
-        foreach (var key in pressed) _presses[key] = _presses.GetValueOrDefault(key) + 1;
+        // By index: a foreach over the list's interface would box its enumerator every frame.
+        for (int i = 0; i < pressed.Count; i++) _presses[pressed[i]] = _presses.GetValueOrDefault(pressed[i]) + 1;
         foreach (var (key, queue) in _keys) queue.Frame(_presses.GetValueOrDefault(key), isDown(key));
     }
 

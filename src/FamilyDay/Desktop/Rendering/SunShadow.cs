@@ -58,12 +58,21 @@ sealed class SunShadow : IDisposable
         }
         var focus = view.Position + view.Forward * (Reach * 0.55f);
         var cell = new Vector3(MathF.Round(focus.X / Cell), MathF.Round(focus.Y / Cell), MathF.Round(focus.Z / Cell)) * Cell;
-        var casters = CasterSet(world);
-        if (_madeAt < 0 || cell != _cell || sunDirection != _sun || casters != _casterSet) MakeStill(world, cell, sunDirection, casters);
-
+        // One pass over the renderers: who they are (a change remakes the still map) and which moved since it was made.
         _casters.Clear();
+        int count = 0, mix = 0;
         foreach (var r in world.Active<MeshRenderer>())
+        {
+            count++;
+            mix ^= RuntimeHelpers.GetHashCode(r) * 16777619 + (int)r.Shape;
             if (r.Transform.PoseStamp > _madeAt) Add(r);
+        }
+        if (_madeAt < 0 || cell != _cell || sunDirection != _sun || (count, mix) != _casterSet)
+        {
+            MakeStill(world, cell, sunDirection, (count, mix));
+            // The map was made from everything as it stands now: nothing has moved since.
+            _casters.Clear();
+        }
         if (_casters.Count == 0)
         {
             Texture = _still.Depth.Id;
@@ -89,21 +98,12 @@ sealed class SunShadow : IDisposable
         _lightProj = Raymath.MatrixOrtho(-Reach, Reach, -Reach, Reach, 1, 300);
         _casters.Clear();
         _madeAt = 0;
-        foreach (var r in world.Active<MeshRenderer>()) _madeAt = Math.Max(_madeAt, r.Transform.PoseStamp);
-        foreach (var r in world.Active<MeshRenderer>()) Add(r);
-        Draw(_still, clear: true);
-    }
-
-    /// <summary>How many renderers are active and a mix of who they are and their shapes: moving leaves it as it is.</summary>
-    static (int, int) CasterSet(World world)
-    {
-        int count = 0, mix = 0;
         foreach (var r in world.Active<MeshRenderer>())
         {
-            count++;
-            mix ^= RuntimeHelpers.GetHashCode(r) * 16777619 + (int)r.Shape;
+            _madeAt = Math.Max(_madeAt, r.Transform.PoseStamp);
+            Add(r);
         }
-        return (count, mix);
+        Draw(_still, clear: true);
     }
 
     // Keeps a caster that can shade the shadowed square; large ones (the ground) whatever their centre's distance.
