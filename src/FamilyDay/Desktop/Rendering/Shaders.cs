@@ -2,7 +2,10 @@ using FamilyDay.Engine.Rendering;
 
 namespace FamilyDay.Desktop.Rendering;
 
-/// <summary>Our GLSL 330 programs: the lit scene (sun, ambient, fog, shadow map), the sun's depth pass, and FXAA.</summary>
+/// <summary>
+/// Our GLSL 330 programs: the lit scene (sun, ambient, fog, shadow map), its cheapest form lit at the corners, the
+/// sun's depth pass, and FXAA.
+/// </summary>
 static class Shaders
 {
     /// <summary>Where the per-instance matrix arrives (four slots), clear of raylib's own attributes.</summary>
@@ -20,7 +23,9 @@ static class Shaders
         if (preset.Shadows) defines += "#define SHADOWS\n";
         if (preset.Highlights) defines += "#define HIGHLIGHTS\n";
         if (textured) defines += "#define TEXTURED\n";
-        return (LitVertex.Replace("#version 330\n", "#version 330\n" + defines), LitFragment.Replace("#version 330\n", "#version 330\n" + defines));
+        bool corners = preset.CornerColours && !textured && !preset.Shadows;
+        var (vertex, fragment) = corners ? (CornerVertex, CornerFragment) : (LitVertex, LitFragment);
+        return (vertex.Replace("#version 330\n", "#version 330\n" + defines), fragment.Replace("#version 330\n", "#version 330\n" + defines));
     }
 
     // The sun is a direction and the ambient light depends on the normal only, so lighting worked out at the corners
@@ -152,6 +157,52 @@ static class Shaders
             color = mix(color, fogColor, fog * fog);
         #endif
             finalColor = vec4(color, base.a);
+        }
+        """;
+
+    // The cheapest lighting: the whole colour worked out at the corners, one value carried to the pixels, which only
+    // fog it by their depth (a pixel's distance along the view, which needs no sums of its place on the screen).
+    const string CornerVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        out vec4 fragColor;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            vec3 normal = normalize(mat3(model) * vertexNormal);
+        #ifdef FULL_LIGHTING
+            vec3 ambient = ambientColor * (0.65 + 0.35 * normal.y);
+        #else
+            vec3 ambient = ambientColor;
+        #endif
+            vec3 light = ambient + sunColor * max(dot(normal, -sunDirection), 0.0);
+            fragColor = vec4(tint.rgb * light, tint.a);
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    const string CornerFragment = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec3 fogColor;
+        uniform float fogDistance;
+        out vec4 finalColor;
+        void main()
+        {
+        #ifdef FOG
+            float fog = clamp((1.0 / gl_FragCoord.w - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog * fog), fragColor.a);
+        #else
+            finalColor = fragColor;
+        #endif
         }
         """;
 
