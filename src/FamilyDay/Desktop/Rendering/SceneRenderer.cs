@@ -173,9 +173,11 @@ sealed class SceneRenderer : IDisposable
         foreach (var g in _drawOrder) g.Count = 0;
         _drawOrder.Clear();
         var batches = queue.Batches;
+        bool opaque = true;
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
+            opaque &= IsOpaque(batch.Material);
             var transforms = batch.Transforms;
             bool round = PrimitiveMeshes.IsRound(batch.Shape);
             bool withTexture = textures && batch.Material.MainTexture is not null;
@@ -197,6 +199,9 @@ sealed class SceneRenderer : IDisposable
             }
         }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        // Software GL reads back every pixel it blends: opaque surfaces are written over, not mixed.
+        Rlgl.DrawRenderBatchActive();
+        if (opaque) Rlgl.DisableColorBlend();
         foreach (var g in _drawOrder)
         {
             // Near to far within the call too: hidden pixels then fail the depth test before they are shaded.
@@ -205,7 +210,11 @@ sealed class SceneRenderer : IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = g.Texture;
             fixed (Matrix4x4* m = g.Items) DrawMeshInstanced(g.Far ? _meshes.Far(g.Shape) : _meshes[g.Shape], _material, m, g.Count);
         }
+        if (opaque) Rlgl.EnableColorBlend();
     }
+
+    static bool IsOpaque(Engine.Rendering.Material material) =>
+        material.Color.A == 255 && (material.MainTexture is not { } t || (t.ColorA.A == 255 && t.ColorB.A == 255));
 
     InstanceGroup Group(Primitive shape, bool far, Texture2D texture, bool textured, int band)
     {
