@@ -80,9 +80,13 @@ sealed class UiPainter : IDisposable
         }
         // A soft drop shadow under a rounded face; pressed buttons sit lower.
         float drop = (state == ButtonState.Pressed ? 1 : 4) * scale;
-        if (state != ButtonState.Disabled) DrawRectangleRounded(r with { Y = r.Y + drop }, 0.3f, 8, new Raylib_cs.Color(0, 0, 0, 70));
-        DrawRectangleRounded(r, 0.3f, 8, Rgba(look));
-        if (state == ButtonState.Hover) DrawRectangleRoundedLinesEx(r, 0.3f, 8, 3 * scale, new Raylib_cs.Color(255, 255, 255, 200));
+        if (state != ButtonState.Disabled)
+        {
+            var (shadow, roundness) = ButtonShadow.Under(r, drop, look.A == 255);
+            DrawRectangleRounded(shadow, roundness, 8, new Raylib_cs.Color(0, 0, 0, 70));
+        }
+        DrawRectangleRounded(r, ButtonShadow.Roundness, 8, Rgba(look));
+        if (state == ButtonState.Hover) DrawRectangleRoundedLinesEx(r, ButtonShadow.Roundness, 8, 3 * scale, new Raylib_cs.Color(255, 255, 255, 200));
     }
 
     void Slider(Rectangle r, EngineColor color, float value, ButtonState state, float scale)
