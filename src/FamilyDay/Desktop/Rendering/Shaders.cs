@@ -3,8 +3,8 @@ using FamilyDay.Engine.Rendering;
 namespace FamilyDay.Desktop.Rendering;
 
 /// <summary>
-/// Our GLSL 330 programs: the lit scene (sun, ambient, fog, shadow map), its cheapest form lit at the corners, the
-/// sun's depth pass, and FXAA.
+/// Our GLSL 330 programs: the lit scene with the sun's shadow map and highlights, the lit scene without them (lit at the
+/// corners), the sun's depth pass, and FXAA.
 /// </summary>
 static class Shaders
 {
@@ -13,7 +13,7 @@ static class Shaders
 
     /// <summary>
     /// The lit program's sources with a quality level's features switched on, so unused work compiles away; plain
-    /// colours get their own program that neither carries texture coordinates nor samples.
+    /// colours get a program that neither carries texture coordinates nor samples.
     /// </summary>
     public static (string Vertex, string Fragment) Lit(QualityPreset preset, bool textured)
     {
@@ -23,16 +23,16 @@ static class Shaders
         if (preset.Shadows) defines += "#define SHADOWS\n";
         if (preset.Highlights) defines += "#define HIGHLIGHTS\n";
         if (textured) defines += "#define TEXTURED\n";
-        bool corners = preset.CornerColours && !textured && !preset.Shadows;
+        // Without shadows or highlights nothing in the light changes across a face: it is worked out at the corners.
+        bool corners = !preset.Shadows && !preset.Highlights;
         var (vertex, fragment) = corners ? (CornerVertex, CornerFragment) : (LitVertex, LitFragment);
         return (vertex.Replace("#version 330\n", "#version 330\n" + defines), fragment.Replace("#version 330\n", "#version 330\n" + defines));
     }
 
     // The sun is a direction and the ambient light depends on the normal only, so lighting worked out at the corners
-    // is exact on flat faces and smooth on round ones; only shadows, highlights and fog need each pixel. Software GL
-    // pays for every value carried from the corners to the pixels on the one thread that sets up triangles, so the
-    // corners hand over two shares (of the ambient light and of the sun) rather than colours, and the light-space
-    // position, from the world position that is linear across a face, is found per pixel.
+    // is exact on flat faces and smooth on round ones; only shadows, highlights and fog need each pixel. A pixel in
+    // shadow loses the sun but keeps the ambient light, so the corners hand over the two shares apart, and the
+    // light-space position, from the world position that is linear across a face, is found per pixel.
     const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -160,8 +160,8 @@ static class Shaders
         }
         """;
 
-    // The cheapest lighting: the whole colour worked out at the corners, one value carried to the pixels, which only
-    // fog it by their depth (a pixel's distance along the view, which needs no sums of its place on the screen).
+    // Lighting without shadows or highlights: the whole colour worked out at the corners and one value carried to the
+    // pixels (cheaper on software GL than two light shares and a flat tint), which only take the texture and the fog.
     const string CornerVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -172,19 +172,27 @@ static class Shaders
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         out vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        #endif
         void main()
         {
+            // The material's colour rides in the matrix's bottom row, where a world matrix has 0, 0, 0, 1.
             mat4 model = instanceTransform;
             vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
             vec3 normal = normalize(mat3(model) * vertexNormal);
         #ifdef FULL_LIGHTING
+            // Sky from above, bounce from below.
             vec3 ambient = ambientColor * (0.65 + 0.35 * normal.y);
         #else
             vec3 ambient = ambientColor;
         #endif
-            vec3 light = ambient + sunColor * max(dot(normal, -sunDirection), 0.0);
-            fragColor = vec4(tint.rgb * light, tint.a);
+            fragColor = vec4(tint.rgb * (ambient + sunColor * max(dot(normal, -sunDirection), 0.0)), tint.a);
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
             gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
         }
         """;
@@ -192,16 +200,30 @@ static class Shaders
     const string CornerFragment = """
         #version 330
         in vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        #ifdef FOG
         uniform vec3 fogColor;
         uniform float fogDistance;
+        uniform vec4 fogView;
+        #endif
         out vec4 finalColor;
         void main()
         {
-        #ifdef FOG
-            float fog = clamp((1.0 / gl_FragCoord.w - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
-            finalColor = vec4(mix(fragColor.rgb, fogColor, fog * fog), fragColor.a);
+        #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
         #else
-            finalColor = fragColor;
+            vec4 base = fragColor;
+        #endif
+        #ifdef FOG
+            vec2 across = (gl_FragCoord.xy - fogView.xy) * fogView.zw;
+            float distance = sqrt(1.0 + dot(across, across)) / gl_FragCoord.w;
+            float fog = clamp((distance - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb, fogColor, fog * fog), base.a);
+        #else
+            finalColor = base;
         #endif
         }
         """;

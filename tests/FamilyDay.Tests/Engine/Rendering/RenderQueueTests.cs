@@ -167,8 +167,6 @@ public sealed class RenderQueueTests : IDisposable
         Assert.True(mid.FullLighting && mid.Fog && !mid.Shadows && !mid.Highlights);
         Assert.True(high.Shadows && high.Highlights && high.ShadowMapSize > 0);
         Assert.False(low.Textures);
-        // Low lights at the corners only; the others light each pixel.
-        Assert.True(low.CornerColours && !mid.CornerColours && !high.CornerColours);
         // Every level keeps the fine detail of round shapes near the eye: the coarse one shows its facets up close.
         Assert.True(low.NearDetail && mid.Textures && mid.NearDetail && high.Textures && high.NearDetail);
     }
