@@ -48,7 +48,11 @@ public sealed partial class Hud(Assets a)
         FuelBar = DrivingControls.Add(Widget("KoFeulBar", Img("#00000099"), 0.5f, 0, -200, -300, 400, 40)).Off();
         FuelFill = FuelBar.Add(Widget("KoRefillImage", Img("#f2b233").Set(nameof(Image.FillAmount), 0f), 0, 1, 4, 4, 392, 32));
         FuelBar.Add(Text("Caption", "FUEL", 22, Ink, 0, 1, 0, -30, 400, 28));
-        FuelButton = DrivingControls.Add(Hold("KoFeulBtn", "HOLD TO REFUEL", 0.5f, 0, -130, -240, 260, 70, Green)).Off();
+        // Space or a gamepad's X holds it too: keyboard and pad players have no pointer to hold it with.
+        FuelButton = DrivingControls.Add(Widget("KoFeulBtn", Comp.Of<HoldButton>().Set(nameof(HoldButton.Color), Green)
+            .Set(nameof(HoldButton.HeldByKey), true), 0.5f, 0, -130, -254, 260, 84)).Off();
+        FuelButton.Add(Text("Caption", "HOLD TO REFUEL", 28, Ink, 0, 1, 0, 8, 260, 40));
+        FuelButton.Add(Text("KeyHint", "or hold SPACE / pad X", 18, Ink, 0, 1, 0, 50, 260, 26));
 
         // One thin row along the top edge: the clock in the left corner, pause in the right, the instruction between.
         Layer = LayerNode("Hud", 5);

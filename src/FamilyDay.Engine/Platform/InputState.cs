@@ -27,6 +27,9 @@ public sealed class InputState
     /// <summary>Gamepad A or Enter this frame: press the focused button.</summary>
     public bool Submit;
 
+    /// <summary>Space or the gamepad's X held down (a state, not a press): holds the hold buttons that take it.</summary>
+    public bool HoldKey;
+
     /// <summary>Only in a run started with --debug: the function key pressed this frame (1 for F1 …), else 0.</summary>
     public int DebugKey;
 

@@ -14,6 +14,8 @@ public class HoldButton : UiElement
     public Texture? Texture;
     public readonly OperationList OnPress = new();
     public readonly OperationList OnRelease = new();
+    /// <summary>Also held while the hold key is (Space, the gamepad's X): a button with no key of its own, such as refuelling.</summary>
+    public bool HeldByKey;
 
     bool _held;
 

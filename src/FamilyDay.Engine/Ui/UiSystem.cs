@@ -76,6 +76,7 @@ public sealed class UiSystem : WorldSystem
             if (_captured is Button b && Hovered == b) b.Click();
             Release();
         }
+        HoldByKey();
         UpdateFocus();
     }
 
@@ -117,7 +118,7 @@ public sealed class UiSystem : WorldSystem
                 j.Drag(pointer, rect);
                 break;
             case HoldButton h:
-                h.IsHeld = Hovered == h;
+                h.IsHeld = Hovered == h || KeyHolds(h);
                 break;
         }
     }
@@ -141,9 +142,25 @@ public sealed class UiSystem : WorldSystem
         switch (_captured)
         {
             case Joystick j: j.Release(); break;
-            case HoldButton h: h.IsHeld = false; break;
+            case HoldButton h: h.IsHeld = KeyHolds(h); break;
         }
         _captured = null;
+    }
+
+    bool KeyHolds(HoldButton h)
+    {
+        if (!h.HeldByKey || !World.Input.HoldKey) return false;
+        int i = IndexOf(h);
+        return i >= 0 && HitTest(_list.Entries[i].Rect.Center, out _) == h;
+    }
+
+    // The hold key holds a button as a press on its middle would: not while a pop-up covers it. A button the pointer
+    // holds is left to the drag, which counts the key too.
+    void HoldByKey()
+    {
+        var entries = _list.Entries;
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].Element is HoldButton { HeldByKey: true } h && h != _captured) h.IsHeld = KeyHolds(h);
     }
 
     void UpdateFocus()

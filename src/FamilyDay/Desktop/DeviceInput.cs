@@ -13,13 +13,15 @@ record struct DeviceInput
     public Vector2 Stick;
     public float LeftTrigger, RightTrigger;
     public bool PadSubmitPressed, PadBackPressed;
+    public bool SpaceDown, PadHoldDown;
 
     const float StickDeadZone = 0.2f;
     const float TriggerDeadZone = 0.05f;
 
     /// <summary>
     /// Fills the game's input: keys and the left stick walk (x right, y forward) and steer, the right trigger or the
-    /// forward key drives, the left trigger or the back key brakes; Esc or B/Start go back, Enter or A submit.
+    /// forward key drives, the left trigger or the back key brakes; Esc or B/Start go back, Enter or A submit, Space or
+    /// X held is the hold key.
     /// The pointer arrives in window pixels and leaves in UI reference units (<paramref name="toReference"/> per pixel).
     /// </summary>
     public readonly void ApplyTo(InputState input, float toReference)
@@ -41,6 +43,7 @@ record struct DeviceInput
 
         input.Back |= EscapePressed || PadBackPressed;
         input.Submit |= (EnterPressed && !AltDown) || PadSubmitPressed;
+        input.HoldKey = SpaceDown || PadHoldDown;
     }
 
     // Triggers rest at -1 and read 1 fully pulled.

@@ -14,7 +14,7 @@ sealed class DeviceReader
     [
         KeyboardKey.A, KeyboardKey.D, KeyboardKey.W, KeyboardKey.S,
         KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
-        KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.LeftAlt, KeyboardKey.RightAlt,
+        KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.LeftAlt, KeyboardKey.RightAlt, KeyboardKey.Space,
         KeyboardKey.F1, KeyboardKey.F2, KeyboardKey.F3, KeyboardKey.F4, KeyboardKey.F11, KeyboardKey.F12,
     ];
 
@@ -53,6 +53,8 @@ sealed class DeviceReader
             RightTrigger = pad ? GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) : -1,
             PadSubmitPressed = pad && IsGamepadButtonPressed(0, GamepadButton.RightFaceDown),
             PadBackPressed = pad && (IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || IsGamepadButtonPressed(0, GamepadButton.MiddleRight)),
+            SpaceDown = Down(KeyboardKey.Space),
+            PadHoldDown = pad && IsGamepadButtonDown(0, GamepadButton.RightFaceLeft),
         };
     }
 

@@ -68,4 +68,15 @@ public sealed class DeviceInputTests
         Assert.Equal(submit, input.Submit);
         Assert.True(Apply(Idle with { PadSubmitPressed = true }).Submit);
     }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]    // Space
+    [InlineData(false, true, true)]    // pad X
+    public void Space_or_X_held_is_the_hold_key_and_it_lets_go_with_them(bool space, bool padX, bool held)
+    {
+        var input = new InputState { HoldKey = true };
+        (Idle with { SpaceDown = space, PadHoldDown = padX }).ApplyTo(input, 1);
+        Assert.Equal(held, input.HoldKey);
+    }
 }

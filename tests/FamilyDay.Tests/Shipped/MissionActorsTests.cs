@@ -40,8 +40,10 @@ public sealed class MissionActorsTests : IDisposable
         Assert.Equal((1, 1), (refuel.OnPress.Count, refuel.OnRelease.Count));
     }
 
-    [Fact]
-    public void Holding_the_refuel_button_fills_the_tank_and_letting_go_pauses_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]  // Space or a pad's X, for players without a pointer
+    public void Holding_the_refuel_button_fills_the_tank_and_letting_go_pauses_it(bool byKey)
     {
         _p.Start(6);
         var car = Game.KoVehicle!.GetComponent<KoVehicle>()!;
@@ -49,11 +51,15 @@ public sealed class MissionActorsTests : IDisposable
         button.SetActive(true);
         _p.Frames(1);
         var input = _p.World.Input;
-        input.Pointer = UiDriver.CentreOf(_p.World, "DrivingControls/KoFeulBtn");
-        input.PointerDown = input.PointerPressed = true;
+        if (byKey) input.HoldKey = true;
+        else
+        {
+            input.Pointer = UiDriver.CentreOf(_p.World, "DrivingControls/KoFeulBtn");
+            input.PointerDown = input.PointerPressed = true;
+        }
         _p.Frames(100);
-        input.PointerDown = false;
-        input.PointerReleased = true;
+        input.HoldKey = input.PointerDown = false;
+        input.PointerReleased = !byKey;
         _p.Frames(30);
 
         Assert.InRange(car.RefillCounter, 99, 101);

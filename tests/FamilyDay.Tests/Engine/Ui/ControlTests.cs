@@ -52,6 +52,44 @@ public sealed class ControlTests : IDisposable
         Assert.False(throttle.IsHeld);
     }
 
+    [Theory]
+    [InlineData(true, false, true)]    // the key alone holds a button that takes it
+    [InlineData(false, false, false)]  // ... and not one that does not
+    [InlineData(true, true, false)]    // ... nor one a pop-up covers
+    public void The_hold_key_holds_a_button_that_takes_it_while_nothing_covers_it(bool heldByKey, bool covered, bool held)
+    {
+        var refuel = _f.Add<HoldButton>(_f.Layer("Drive"), "Refuel", 500, 500, 200, 100);
+        refuel.HeldByKey = heldByKey;
+        if (covered) _f.Add<Image>(_f.Layer("Pause", 10), "Backdrop", 0, 0, 1920, 1080).BlocksPointer = true;
+
+        _f.World.Input.HoldKey = true;
+        _f.T.Step();
+        Assert.Equal(held, refuel.IsHeld);
+        _f.World.Input.HoldKey = false;
+        _f.T.Step();
+        Assert.False(refuel.IsHeld);
+    }
+
+    [Fact]
+    public void Letting_go_of_the_pointer_while_the_hold_key_is_down_keeps_the_button_held_without_a_second_press()
+    {
+        var refuel = _f.Add<HoldButton>(_f.Layer("Drive"), "Refuel", 500, 500, 200, 100);
+        refuel.HeldByKey = true;
+        var calls = new List<string>();
+        refuel.OnPress.Add(() => calls.Add("press"));
+        refuel.OnRelease.Add(() => calls.Add("release"));
+
+        _f.Press(600, 550);
+        _f.World.Input.HoldKey = true;
+        _f.MoveTo(50, 50);
+        _f.Release();
+        Assert.True(refuel.IsHeld);
+        _f.World.Input.HoldKey = false;
+        _f.T.Step();
+
+        Assert.Equal(["press", "release"], calls);
+    }
+
     [Fact]
     public void A_held_button_that_is_hidden_lets_go_once()
     {
