@@ -292,10 +292,11 @@ public sealed class Menu(Assets a, Palette p)
         var lines = list.Add(Text("Lines",
             "Keyboard: WASD or arrows walk and drive\n" +
             "Mouse: press the buttons\n" +
-            "Esc: back, pause\n" +
+            "Enter: press, Esc: back, pause\n" +
+            "Space: hold to refuel\n" +
             "F11: full screen\n" +
             "F12: screenshot\n" +
-            "Gamepad: stick walks and drives, A presses, B goes back, Start pauses",
+            "Gamepad: stick walks and drives, A presses, X holds, B goes back, Start pauses",
             22, Ink, 0, 1, 16, 52, 378, 332));
         lines.Components[0].Set(nameof(Label.Align), TextAlign.Left).Set(nameof(Label.VerticalAlign), TextVerticalAlign.Top);
         box.Add(Button("Close", "CLOSE", Green, main(nameof(KoMainMenu.KoHideGameSetting)), 0.5f, 0, -150, -96, 300, 66));
