@@ -22,6 +22,9 @@ public sealed class UiSystem : WorldSystem
     UiElement? _focused;
     int _lastMoveY;
     int _lastMoveX;
+    // Seconds left or right has been held on a focused slider, and when it steps again.
+    float _sideHeld, _sideRepeatAt;
+    const float SliderRepeatDelay = 0.4f, SliderRepeatEvery = 0.1f;
     bool _showFocus;
     bool _backTaken;
     Vector2 _lastPointer;
@@ -191,6 +194,18 @@ public sealed class UiSystem : WorldSystem
             if (_focused is Slider slider) slider.Step(moveX);
             else _focused = Beside(_focused, moveX) ?? _focused;
             _showFocus = true;
+            _sideHeld = 0;
+            _sideRepeatAt = SliderRepeatDelay;
+        }
+        else if (moveX != 0 && moveX == _lastMoveX && moveY == 0 && _focused is Slider held)
+        {
+            // Held left or right keeps stepping a slider, as a held key repeats in a text box.
+            _sideHeld += World.Clock.UnscaledDeltaTime;
+            if (_sideHeld >= _sideRepeatAt)
+            {
+                held.Step(moveX);
+                _sideRepeatAt += SliderRepeatEvery;
+            }
         }
         _lastMoveX = moveX;
 

@@ -50,6 +50,22 @@ public sealed class SliderKeysTests : IDisposable
         Assert.Equal("Close", Ui.Focused?.SceneObject.Name);
     }
 
+    [Theory]
+    [InlineData(0.3, 0.6f)]    // a press, no repeat yet
+    [InlineData(0.55, 0.8f)]   // the repeat starts after 0.4 s: at 0.4 and 0.5
+    [InlineData(2.0, 1.0f)]    // and stops at the end
+    public void Holding_right_on_a_focused_slider_keeps_stepping_it_after_a_pause(double seconds, float value)
+    {
+        var volume = Settings();
+        Move(0, -1);
+        _f.World.Input.Move = new(1, 0);
+        _f.T.RunSeconds(seconds);
+        _f.World.Input.Move = default;
+        _f.T.Step();
+
+        Assert.Equal(value, volume.Value, 4);
+    }
+
     [Fact]
     public void Focused_slider_draws_as_hovered_once_the_keys_are_used()
     {
