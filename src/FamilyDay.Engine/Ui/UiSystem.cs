@@ -174,6 +174,9 @@ public sealed class UiSystem : WorldSystem
         {
             if (Focused is { } covered && Focusable(covered) && IndexOf(covered) >= 0) Remember(covered);
             _focused = TakeBack(panel) ?? FirstFocusableOf(panel);
+            // The ring stays on where the keys go on choosing; a lone button left behind (pause, once the mission's
+            // OK has closed its panel) goes unlit until the keys press it.
+            if (LoneButton(panel)) _showFocus = false;
         }
 
         // The focus shows once keys or the gamepad are used, and hides again when the mouse takes over.
@@ -181,10 +184,12 @@ public sealed class UiSystem : WorldSystem
         _lastPointer = input.Pointer;
 
         int moveY = input.Move.Y > MoveThreshold ? 1 : input.Move.Y < -MoveThreshold ? -1 : 0;
+        // A lone button (pause, over the walking and driving that the same keys do) is not lit by them: there is
+        // nowhere to move the focus, and a ring that lights up with every step looks like a stray hover.
         if (moveY != 0 && moveY != _lastMoveY && _focused is not null)
         {
             _focused = Neighbour(_focused, moveY) ?? _focused;
-            _showFocus = true;
+            _showFocus |= !LoneButton(panel);
         }
         _lastMoveY = moveY;
 
@@ -193,7 +198,7 @@ public sealed class UiSystem : WorldSystem
         {
             if (_focused is Slider slider) slider.Step(moveX);
             else _focused = Beside(_focused, moveX) ?? _focused;
-            _showFocus = true;
+            _showFocus |= !LoneButton(panel);
             _sideHeld = 0;
             _sideRepeatAt = SliderRepeatDelay;
         }
@@ -256,6 +261,22 @@ public sealed class UiSystem : WorldSystem
             return b;
         }
         return null;
+    }
+
+    /// <summary>Whether the panel's only button or slider on screen is a button.</summary>
+    bool LoneButton(SceneObject? panel)
+    {
+        if (panel is null) return false;
+        var entries = _list.Entries;
+        UiElement? only = null;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i].Element;
+            if (!Focusable(e) || PanelOf(e) != panel) continue;
+            if (only is not null) return false;
+            only = e;
+        }
+        return only is Button;
     }
 
     /// <summary>The top-most interactable button or slider on screen of a panel.</summary>

@@ -119,4 +119,26 @@ public sealed class UiFocusTests : IDisposable
         _f.T.Step();
         Assert.Equal("Pause", Ui.Focused?.SceneObject.Name);
     }
+
+    [Fact]
+    public void The_walking_keys_do_not_light_a_lone_button_but_do_light_one_of_several()
+    {
+        var (_, mission) = Hud();
+        // Enter presses the mission's OK and the box closes: the focus falls to pause, unlit.
+        _f.T.Step();
+        Submit();
+        mission.SceneObject.SetActive(false);
+        _f.T.Step();
+        var pause = (Button)Ui.Focused!;
+        Assert.Equal(ButtonState.Normal, Ui.StateOf(pause));
+        Move(1);
+        Move(0, -1);
+        Assert.Equal(ButtonState.Normal, Ui.StateOf(pause));
+
+        mission.SceneObject.SetActive(true);
+        _f.T.Step();
+        _f.CountingButton(mission, "Back", 300, 210, 160, 64, _clicks);
+        Move(-1, 0);
+        Assert.Equal(ButtonState.Hover, Ui.StateOf((Button)Ui.Focused!));
+    }
 }
