@@ -26,6 +26,7 @@ static class Shaders
         // Without shadows or highlights nothing in the light changes across a face: it is worked out at the corners.
         bool corners = !preset.Shadows && !preset.Highlights;
         var (vertex, fragment) = corners ? (CornerVertex, CornerFragment) : (LitVertex, LitFragment);
+        fragment = fragment.Replace("#pragma fog\n", Fog);
         return (vertex.Replace("#version 330\n", "#version 330\n" + defines), fragment.Replace("#version 330\n", "#version 330\n" + defines));
     }
 
@@ -86,12 +87,7 @@ static class Shaders
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
-        #ifdef FOG
-        uniform vec3 fogColor;
-        uniform float fogDistance;
-        // The screen's middle in pixels and how far one pixel reaches across the view at one metre's depth.
-        uniform vec4 fogView;
-        #endif
+        #pragma fog
         #ifdef SHADOWS
         in vec3 fragPosition;
         uniform vec3 viewPosition;
@@ -149,12 +145,7 @@ static class Shaders
             vec3 color = base.rgb * (ambient + sun);
         #endif
         #ifdef FOG
-            // Per pixel: a long face (a road, a pavement) has its corners far off however near its middle is. The
-            // distance comes from the pixel's place and depth, so no position is carried from the corners.
-            vec2 across = (gl_FragCoord.xy - fogView.xy) * fogView.zw;
-            float distance = sqrt(1.0 + dot(across, across)) / gl_FragCoord.w;
-            float fog = clamp((distance - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
-            color = mix(color, fogColor, fog * fog);
+            color = fogged(color);
         #endif
             finalColor = vec4(color, base.a);
         }
@@ -204,11 +195,7 @@ static class Shaders
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
-        #ifdef FOG
-        uniform vec3 fogColor;
-        uniform float fogDistance;
-        uniform vec4 fogView;
-        #endif
+        #pragma fog
         out vec4 finalColor;
         void main()
         {
@@ -218,14 +205,31 @@ static class Shaders
             vec4 base = fragColor;
         #endif
         #ifdef FOG
+            base.rgb = fogged(base.rgb);
+        #endif
+            finalColor = base;
+        }
+        """;
+
+    // Shared by both lit fragment programs where "#pragma fog" stands.
+    const string Fog = """
+        #ifdef FOG
+        uniform vec3 fogColor;
+        uniform float fogDistance;
+        // The screen's middle in pixels and how far one pixel reaches across the view at one metre's depth.
+        uniform vec4 fogView;
+
+        // Per pixel: a long face (a road, a pavement) has its corners far off however near its middle is. The
+        // distance comes from the pixel's place and depth, so no position is carried from the corners.
+        vec3 fogged(vec3 color)
+        {
             vec2 across = (gl_FragCoord.xy - fogView.xy) * fogView.zw;
             float distance = sqrt(1.0 + dot(across, across)) / gl_FragCoord.w;
             float fog = clamp((distance - fogDistance * 0.35) / (fogDistance * 0.65), 0.0, 1.0);
-            finalColor = vec4(mix(base.rgb, fogColor, fog * fog), base.a);
-        #else
-            finalColor = base;
-        #endif
+            return mix(color, fogColor, fog * fog);
         }
+        #endif
+
         """;
 
     public const string DepthVertex = """
