@@ -108,6 +108,8 @@ public sealed class Menu(Assets a, Palette p)
         ];
         for (int i = 0; i < column.Length; i++)
             main.Add(Button(column[i].Name, column[i].Caption, column[i].Colour, column[i].Click, 0.5f, 1, -170, 296 + 70 * i, 340, 58));
+        // Enter at the menu plays, although the coins button sits higher on the screen.
+        main.Child("KoPlayButton").Components[0].Set(nameof(FamilyDay.Engine.Ui.Button.FocusFirst), true);
 
         var fathers = canvas.Add(FatherPanel(main, out var fatherCoins, out var fatherRules));
         var levels = canvas.Add(LevelPanel(LevelRules, out var levelCoins, out var buttons, out var locks));
@@ -186,6 +188,8 @@ public sealed class Menu(Assets a, Palette p)
         price.Add(Widget("Coin", Img(Yellow), 0, 0.5f, 16, -17, 34, 34)).Add(Text("Sign", "C", 24, "#7a5a00"));
         var buy = panel.Add(Button("KoBuyFatherBtn", "BUY", Blue, Fathers(nameof(KoFatherSelection.KoPurchaseFather)), 0.5f, 0, -150, -104, 300, 68)).Off();
         var select = panel.Add(Button("KoSelectBtn", "SELECT", Green, Fathers(nameof(KoFatherSelection.KoShowNextPannel)), 0.5f, 0, -150, -104, 300, 68));
+        // Enter goes on with the father shown (or buys him), as it went on from the menu.
+        foreach (var first in (Node[])[buy, select]) first.Components[0].Set(nameof(FamilyDay.Engine.Ui.Button.FocusFirst), true);
         panel.Add(Button("KoBackToMenu", "BACK", Grey, Fathers(nameof(KoFatherSelection.KoShowPreviousPanel)), 0, 0, 20, -104, 200, 68));
         var name = panel.Add(Widget("FatherNameStrip", Img(Strip), 1, 0, -320, -164, 300, 48))
             .Add(Text("KoFatherNameText", "Father 1 of 8", 28, Ink));

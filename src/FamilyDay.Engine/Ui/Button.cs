@@ -8,6 +8,8 @@ public class Button : UiElement
     public bool Interactable = true;
     public Color Color = Color.White;
     public Texture? Texture;
+    /// <summary>The keys' focus starts here when the panel comes up, rather than on its top-most button.</summary>
+    public bool FocusFirst;
     public readonly OperationList OnClick = new();
 
     public override bool TakesPointer => Interactable;

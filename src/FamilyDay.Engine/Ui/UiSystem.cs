@@ -279,13 +279,15 @@ public sealed class UiSystem : WorldSystem
         return only is Button;
     }
 
-    /// <summary>The top-most interactable button or slider on screen of a panel.</summary>
+    /// <summary>The panel's interactable button marked to take the focus first, else its top-most button or slider on screen.</summary>
     UiElement? FirstFocusableOf(SceneObject? panel)
     {
         if (panel is null) return null;
         var entries = _list.Entries;
         UiElement? best = null;
         float bestY = float.MaxValue;
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].Element is Button { FocusFirst: true } first && Focusable(first) && PanelOf(first) == panel) return first;
         for (int i = 0; i < entries.Count; i++)
         {
             var b = entries[i].Element;

@@ -64,6 +64,17 @@ public sealed class MenuLoopTests : IDisposable
     }
 
     [Fact]
+    public void Enter_at_the_menu_plays_although_the_coins_button_sits_higher()
+    {
+        FramesUntil(MenuShown, "the main menu");
+        World.Input.Submit = true;
+        _play.Frames(1);
+
+        Assert.True(World.Find("Canvas/KoFatherSelectionPanel")!.ActiveSelf);
+        Assert.False(World.Find("Canvas/KoRewardedVideoPanel")?.ActiveSelf ?? false);
+    }
+
+    [Fact]
     public void The_built_in_player_from_the_menu_wins_all_ten_levels_and_buys_each_father_it_can_afford()
     {
         var player = new AutoPlayer(1, goOn: true, fromMenu: true);

@@ -141,4 +141,19 @@ public sealed class UiFocusTests : IDisposable
         Move(-1, 0);
         Assert.Equal(ButtonState.Hover, Ui.StateOf((Button)Ui.Focused!));
     }
+
+    [Fact]
+    public void A_button_marked_to_take_the_focus_first_has_it_when_its_panel_comes_up()
+    {
+        var menu = _f.Layer("Menu");
+        _f.CountingButton(menu, "Coins", 20, 80, 280, 52, _clicks);
+        _f.CountingButton(menu, "Play", 470, 296, 340, 58, _clicks).FocusFirst = true;
+        _f.CountingButton(menu, "Quit", 470, 576, 340, 58, _clicks);
+        _f.T.Step();
+        Submit();
+        Move(1);
+        Submit();
+
+        Assert.Equal(["Play", "Coins"], _clicks);
+    }
 }
