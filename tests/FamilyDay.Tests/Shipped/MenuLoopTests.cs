@@ -64,14 +64,21 @@ public sealed class MenuLoopTests : IDisposable
     }
 
     [Fact]
-    public void Enter_at_the_menu_plays_although_the_coins_button_sits_higher()
+    public void Enter_at_the_menu_and_at_the_father_selection_goes_on_to_the_levels()
     {
         FramesUntil(MenuShown, "the main menu");
         World.Input.Submit = true;
         _play.Frames(1);
-
+        // PLAY, although the coins button sits higher on the screen.
         Assert.True(World.Find("Canvas/KoFatherSelectionPanel")!.ActiveSelf);
-        Assert.False(World.Find("Canvas/KoRewardedVideoPanel")?.ActiveSelf ?? false);
+        Assert.False(World.Find("Canvas/KoRewardedVideoPanel")!.ActiveSelf);
+
+        _play.Frames(1);
+        World.Input.Submit = true;
+        _play.Frames(1);
+        // SELECT, although the next-father arrow sits higher.
+        Assert.True(World.Find("Canvas/KoLevelSelectionPanel")!.ActiveSelf);
+        Assert.Equal(0, PrefStore.GetInt(KoPrefKeys.CurrentFather));
     }
 
     [Fact]
