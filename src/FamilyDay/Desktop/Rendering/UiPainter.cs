@@ -130,10 +130,26 @@ sealed class UiPainter : IDisposable
             {
                 float w = MeasureTextEx(_font, line, size, spacing).X;
                 float x = align switch { TextAlign.Left => r.X, TextAlign.Right => r.X + r.Width - w, _ => r.X + (r.Width - w) / 2 };
-                DrawTextEx(_font, shown == line.Length ? line : line[..shown], new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, Rgba(color));
+                var at = new Vector2(MathF.Round(x), MathF.Round(y));
+                if (shown == line.Length) DrawTextEx(_font, line, at, size, spacing, Rgba(color));
+                else DrawStart(line, shown, at, size, spacing, Rgba(color));
             }
             y += lineHeight;
         }
+    }
+
+    // A line being typed shows a new start of itself every frame or two: drawn from a reused UTF-8 copy cut short,
+    // rather than from a new string each time.
+    byte[] _utf8 = new byte[256];
+
+    unsafe void DrawStart(string line, int chars, Vector2 at, float size, float spacing, Raylib_cs.Color color)
+    {
+        var start = line.AsSpan(0, chars);
+        int bytes = System.Text.Encoding.UTF8.GetByteCount(start);
+        if (bytes + 1 > _utf8.Length) _utf8 = new byte[Math.Max(bytes + 1, _utf8.Length * 2)];
+        System.Text.Encoding.UTF8.GetBytes(start, _utf8);
+        _utf8[bytes] = 0;
+        fixed (byte* text = _utf8) DrawTextEx(_font, (sbyte*)text, at, size, spacing, color);
     }
 
     /// <summary>The text's lines in a rect of that width, kept: texts change rarely and a typing one keeps its full text.</summary>
