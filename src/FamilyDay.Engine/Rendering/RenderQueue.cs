@@ -18,6 +18,8 @@ public sealed class RenderQueue : WorldSystem
 
     readonly Dictionary<(Primitive, Material), Batch> _byKey = [];
     readonly List<Batch> _batches = [];
+    readonly List<Batch> _kinds = [];
+    bool _counted;
     readonly NearestFirst _nearestFirst = new();
     // Sorting through an IComparer makes a delegate on every call; these are made once.
     readonly Comparison<Matrix4x4> _nearerMatrix;
@@ -31,11 +33,21 @@ public sealed class RenderQueue : WorldSystem
 
     /// <summary>Groups with at least one renderer this frame.</summary>
     public IReadOnlyList<Batch> Batches => _batches;
+
+    /// <summary>
+    /// Every group the scene can show, with how many renderers it has, shown or not: counted at the first collect
+    /// after a load (and made and sized then), so no later frame makes one as the camera comes upon it.
+    /// </summary>
+    public IReadOnlyList<Batch> Kinds => _kinds;
+
+    /// <summary>Goes up each time <see cref="Kinds"/> is counted anew (once after each scene load).</summary>
+    public int KindsCounted { get; private set; }
     public int Drawn { get; private set; }
     public int Culled { get; private set; }
 
     public void Collect(CameraView view)
     {
+        if (!_counted) CountKinds();
         foreach (var b in _batches) b.Transforms.Clear();
         _batches.Clear();
         Drawn = Culled = 0;
@@ -50,8 +62,7 @@ public sealed class RenderQueue : WorldSystem
                 Culled++;
                 continue;
             }
-            var key = (r.Shape, r.Material ?? DefaultMaterial);
-            if (!_byKey.TryGetValue(key, out var batch)) _byKey[key] = batch = new Batch(key.Item1, key.Item2);
+            var batch = Of((r.Shape, r.Material ?? DefaultMaterial));
             if (batch.Transforms.Count == 0) _batches.Add(batch);
             batch.Transforms.Add(m);
             Drawn++;
@@ -66,6 +77,33 @@ public sealed class RenderQueue : WorldSystem
     {
         _batches.Clear();
         _byKey.Clear();
+        _kinds.Clear();
+        _counted = false;
+    }
+
+    void CountKinds()
+    {
+        foreach (var root in World.Roots) Count(root);
+        foreach (var kind in _kinds) kind.Transforms.Capacity = Math.Max(kind.Transforms.Capacity, kind.SceneCount);
+        _counted = true;
+        KindsCounted++;
+
+        void Count(SceneObject o)
+        {
+            foreach (var c in o.Components)
+                if (c is MeshRenderer { IsLive: true } r) Of((r.Shape, r.Material ?? DefaultMaterial)).SceneCount++;
+            foreach (var child in o.Children) Count(child);
+        }
+    }
+
+    Batch Of((Primitive, Material) key)
+    {
+        if (!_byKey.TryGetValue(key, out var batch))
+        {
+            _byKey[key] = batch = new Batch(key.Item1, key.Item2);
+            _kinds.Add(batch);
+        }
+        return batch;
     }
 
     sealed class NearestFirst : IComparer<Matrix4x4>, IComparer<Batch>
@@ -84,5 +122,7 @@ public sealed class RenderQueue : WorldSystem
         public Primitive Shape { get; } = shape;
         public Material Material { get; } = material;
         public List<Matrix4x4> Transforms { get; } = [];
+        /// <summary>Renderers of the scene in this group when it was counted, shown or not (see <see cref="Kinds"/>).</summary>
+        public int SceneCount { get; internal set; }
     }
 }

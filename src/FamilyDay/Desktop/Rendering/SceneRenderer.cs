@@ -28,6 +28,7 @@ sealed class SceneRenderer : IDisposable
     Raylib_cs.Material _material;
     readonly Dictionary<(Primitive, bool, uint, int), InstanceGroup> _groups = [];
     readonly List<InstanceGroup> _drawOrder = [];
+    int _sizedFor = -1;
     RenderTexture2D _view;
 
     public SceneRenderer(TextureCache textures)
@@ -77,6 +78,7 @@ sealed class SceneRenderer : IDisposable
 
         if (offscreen) BeginTextureMode(View(w, h));
         ClearBackground(sky);
+        if (queue.KindsCounted != _sizedFor) SizeForScene(queue);
         var (plain, textured) = Programs(preset);
         // Pixels from the middle to a view distance across at one metre's depth, for the fog's distance per pixel.
         float reach = 2 * MathF.Tan(fov / 2) / h;
@@ -216,10 +218,46 @@ sealed class SceneRenderer : IDisposable
     static bool IsOpaque(Engine.Rendering.Material material) =>
         material.Color.A == 255 && (material.MainTexture is not { } t || (t.ColorA.A == 255 && t.ColorB.A == 255));
 
-    InstanceGroup Group(Primitive shape, bool far, Texture2D texture, bool textured, int band)
+    /// <summary>
+    /// Makes every draw group the scene's renderers can fall into, at every quality, each detail and distance band,
+    /// sized for all of them, so a frame that comes upon a group for the first time allocates nothing. A group holds
+    /// at most the renderers of its shape and texture, and the shadow map at most those of its shape.
+    /// </summary>
+    void SizeForScene(RenderQueue queue)
+    {
+        _sizedFor = queue.KindsCounted;
+        var needs = new Dictionary<(Primitive Shape, Texture2D Texture, bool Textured), int>();
+        var shapes = new Dictionary<Primitive, int>();
+        foreach (var kind in queue.Kinds)
+        {
+            Need((kind.Shape, TextureCache.White, false));
+            if (kind.Material.MainTexture is { } texture)
+            {
+                Need((kind.Shape, _textures.Get(texture), true));
+                // The plain colours stand in for it with its average, worked out once.
+                _textures.Mean(texture);
+            }
+            shapes[kind.Shape] = shapes.GetValueOrDefault(kind.Shape) + kind.SceneCount;
+
+            void Need((Primitive, Texture2D, bool) key) => needs[key] = needs.GetValueOrDefault(key) + kind.SceneCount;
+        }
+        foreach (var ((shape, texture, textured), count) in needs)
+            for (int band = 0; band < 3; band++)
+                foreach (bool far in PrimitiveMeshes.IsRound(shape) ? (bool[])[false, true] : [false])
+                    Made(shape, far, texture, textured, band).Reserve(count);
+        foreach (var (shape, count) in shapes) _shadow.Reserve(shape, count);
+    }
+
+    InstanceGroup Made(Primitive shape, bool far, Texture2D texture, bool textured, int band)
     {
         var key = (shape, far, texture.Id, band);
         if (!_groups.TryGetValue(key, out var group)) _groups[key] = group = new InstanceGroup(shape, far, texture, textured, band);
+        return group;
+    }
+
+    InstanceGroup Group(Primitive shape, bool far, Texture2D texture, bool textured, int band)
+    {
+        var group = Made(shape, far, texture, textured, band);
         if (group.Count == 0)
         {
             // The near band's calls all go before the middle band's, and those before the far band's.
@@ -290,6 +328,13 @@ sealed class SceneRenderer : IDisposable
         public Matrix4x4[] Items = new Matrix4x4[64];
         public float[] Distances = new float[64];
         public int Count;
+
+        public void Reserve(int count)
+        {
+            if (count <= Items.Length) return;
+            Array.Resize(ref Items, count);
+            Array.Resize(ref Distances, count);
+        }
 
         public void Add(Matrix4x4 packed, float distance2)
         {

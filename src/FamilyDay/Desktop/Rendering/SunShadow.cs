@@ -43,6 +43,9 @@ sealed class SunShadow : IDisposable
         _material.Shader = _depth;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> casters of a shape, so the map never grows while it is drawn.</summary>
+    public void Reserve(Primitive shape, int count) => _casters.Reserve(shape, count);
+
     /// <summary>The depth texture this frame's scene reads.</summary>
     public uint Texture { get; private set; }
 
@@ -182,6 +185,12 @@ sealed class SunShadow : IDisposable
         public int CountOf(Primitive shape) => _count[(int)shape];
 
         public Matrix4x4[] Of(Primitive shape) => _of[(int)shape];
+
+        public void Reserve(Primitive shape, int count)
+        {
+            ref var list = ref _of[(int)shape];
+            if (count > list.Length) Array.Resize(ref list, count);
+        }
 
         public void Add(Primitive shape, Matrix4x4 m)
         {

@@ -73,6 +73,24 @@ public sealed class RenderQueueTests : IDisposable
     }
 
     [Fact]
+    public void The_first_collect_counts_every_renderer_of_the_scene_shown_or_not_and_makes_its_groups_big_enough()
+    {
+        var wall = new Material { Name = "Wall" };
+        for (int i = 0; i < 70; i++) Add($"Hidden{i}", new(0, 0, -10), Primitive.Box, wall).SceneObject.SetActive(i % 2 == 0);
+        Add("Ball", new(0, 0, 10), Primitive.Sphere, wall);
+
+        var queue = _t.World.System<RenderQueue>();
+        queue.Collect(LookingDownZ);
+
+        var kinds = queue.Kinds.ToDictionary(b => (b.Shape, b.Material.Name), b => b.SceneCount);
+        Assert.Equal(new Dictionary<(Primitive, string), int> { [(Primitive.Box, "Wall")] = 70, [(Primitive.Sphere, "Wall")] = 1 }, kinds);
+        Assert.True(queue.Kinds.Single(b => b.Shape == Primitive.Box).Transforms.Capacity >= 70);
+        Assert.Equal(1, queue.KindsCounted);
+        queue.Collect(LookingDownZ);
+        Assert.Equal(1, queue.KindsCounted);
+    }
+
+    [Fact]
     public void Children_draw_at_their_world_place_and_scale_counts_for_culling()
     {
         var parent = Add("Parent", new(0, 0, 20), scale: 2);
