@@ -201,9 +201,13 @@ sealed class SceneRenderer : IDisposable
             }
         }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        // Software GL reads back every pixel it blends: opaque surfaces are written over, not mixed.
-        Rlgl.DrawRenderBatchActive();
-        if (opaque) Rlgl.DisableColorBlend();
+        // Software GL reads back every pixel it blends: opaque surfaces are written over, not mixed. Whatever raylib
+        // still holds unsent is sent first, under the state it was drawn with.
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         foreach (var g in _drawOrder)
         {
             // Near to far within the call too: hidden pixels then fail the depth test before they are shaded.
