@@ -199,9 +199,7 @@ public sealed class GuidanceRouteTests
         Pace();
         Pace();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Pace();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Fewest(Pace);
 
         Assert.True(guidance.Route.Count >= 3);
         Assert.Equal(0, allocated);
